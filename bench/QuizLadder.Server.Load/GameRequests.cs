@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
@@ -10,6 +11,9 @@ namespace QuizLadder.Server.Load;
 internal sealed class GameRequests(HttpClient http)
 {
     public const string TopQuery = GameEndpoint.Path + "?action=top&count=200&score=score3";
+
+    /// <summary>Room for a whole top list of 200 (about 24 KB) in one read.</summary>
+    private const int BodyBufferSize = 64 * 1024;
 
     public async Task<bool> PlaintextAsync()
     {
@@ -72,13 +76,25 @@ internal sealed class GameRequests(HttpClient http)
     }
 
     /// <summary>
-    /// Reads the whole body, as the game does, so that its transfer counts in the latency, through a pooled
-    /// buffer, so that the client's allocations weigh little on the server sharing its process.
+    /// Reads the whole body, as the game does, so that its transfer counts in the latency. The pooled buffer
+    /// keeps the client's allocations from weighing on the server sharing its process. Once the connection's
+    /// own 4 KiB buffer is drained, a read this large goes from the socket straight into it, where copying
+    /// to a stream would refill and copy that small buffer 4 KiB at a time.
     /// </summary>
     private static async Task<bool> ReadToEndAsync(HttpResponseMessage reply)
     {
         await using var body = await reply.Content.ReadAsStreamAsync();
-        await body.CopyToAsync(Stream.Null);
+        var buffer = ArrayPool<byte>.Shared.Rent(BodyBufferSize);
+        try
+        {
+            while (await body.ReadAsync(buffer) > 0)
+            {
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
         return reply.StatusCode == HttpStatusCode.OK;
     }
 }

@@ -39,11 +39,14 @@ internal static class TopAction
         var response = context.Response;
         response.ContentType = "application/xml; charset=utf-8";
         response.ContentLength = reply.Length;
-        // Copied into the response pipe and sent with one flush, not one write and flush per segment.
+        // Headers first: a body written before them is held aside and copied a second time behind them.
+        // StartAsync writes the headers without sending them, so headers and body still go out in one flush.
+        await response.StartAsync(context.RequestAborted);
+        // One span for the whole body: larger than the transport's 4 KiB blocks, it is one buffer, copied
+        // once, where writing piecemeal would take, fill and later return a block at a time.
         var body = response.BodyWriter;
-        body.Write(reply.First.Span);
-        body.Write(reply.Second.Span);
-        body.Write(reply.Third.Span);
+        reply.CopyTo(body.GetSpan(reply.Length));
+        body.Advance(reply.Length);
         await body.FlushAsync(context.RequestAborted);
     }
 

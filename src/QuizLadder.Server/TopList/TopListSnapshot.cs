@@ -72,4 +72,12 @@ internal sealed class TopListSnapshot
 internal readonly record struct TopListReply(ReadOnlyMemory<byte> First, ReadOnlyMemory<byte> Second, ReadOnlyMemory<byte> Third)
 {
     public int Length => First.Length + Second.Length + Third.Length;
+
+    /// <summary>Copies the three segments in order to the start of <paramref name="destination"/>.</summary>
+    public void CopyTo(Span<byte> destination)
+    {
+        First.Span.CopyTo(destination);
+        Second.Span.CopyTo(destination[First.Length..]);
+        Third.Span.CopyTo(destination[(First.Length + Second.Length)..]);
+    }
 }
