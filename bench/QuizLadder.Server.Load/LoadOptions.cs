@@ -11,7 +11,7 @@ internal sealed record LoadOptions(
         Loads a game server on a loopback port and prints requests per second and latencies.
           --players N          players registered and ranked before the run (at least 200; default 250)
           --connections N      concurrent connections (default 64)
-          --requests N         measured requests per phase, at most (default 200000)
+          --requests N         measured requests per phase, at most (default 1000000)
           --seconds S          measured seconds per phase, at most (default 15)
           --warmup S           unmeasured seconds before each phase (default 3)
           --rounds N           rounds of the plaintext and top-list phases, each compared within its round,
@@ -25,7 +25,7 @@ internal sealed record LoadOptions(
 
     public static LoadOptions Parse(string[] args)
     {
-        var options = new LoadOptions(250, 64, 200_000, TimeSpan.FromSeconds(15), TimeSpan.FromSeconds(3), 3, null, null);
+        var options = new LoadOptions(250, 64, 1_000_000, TimeSpan.FromSeconds(15), TimeSpan.FromSeconds(3), 3, null, null);
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : throw new ArgumentException($"{args[i]} needs a value.\n{Usage}");
