@@ -79,6 +79,12 @@ public sealed class FfmpegPlayback : IVideoPlayback, IDisposable
         free.CompleteAdding();
         reader.Join();
         process.Dispose();
+
+        // The frame loop may still hold this playback (the frame it showed last): the buffers must not stay with it.
+        Frame = null;
+        while (free.TryTake(out _) || decoded.TryTake(out _))
+        {
+        }
     }
 
     void Read()

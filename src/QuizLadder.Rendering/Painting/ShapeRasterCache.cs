@@ -11,10 +11,10 @@ namespace QuizLadder.Rendering.Painting;
 public sealed class ShapeRasterCache(long budgetBytes = ShapeRasterCache.DefaultBudgetBytes) : IDisposable
 {
     /// <summary>
-    /// The pictures of the mode selection and of a game at 1280x720. More would keep every screen's pictures
-    /// across games, at the cost of the program's resident size, which matters more on the machines it runs on.
+    /// Every picture of the game's screens at 1280x720 (about 23 MB), so that a screen that comes back paints
+    /// nothing; a larger window keeps those of the screens shown last, least recently used out.
     /// </summary>
-    public const long DefaultBudgetBytes = 16L << 20;
+    public const long DefaultBudgetBytes = 24L << 20;
 
     readonly PictureCache<ShapeKey> cache = new(budgetBytes);
     readonly List<ShapeKey> wanted = [];

@@ -17,7 +17,18 @@ public sealed class FontLibrary : IDisposable
         [Script.Gujarati] = "Fonts/NotoSansGujarati",
     };
 
+    /// <summary>
+    /// Skia keeps a strike (a face at one size and scale, with its glyphs) for up to 2048 such combinations and
+    /// counts only the glyphs' pixels against its budget; each strike also holds some 20 KB of the font engine's
+    /// per-size hinting state, and a text that grows or shrinks in a tween makes a new strike every frame. The
+    /// game's screens draw about 230 in all, so a few more than that are kept.
+    /// </summary>
+    public const int StrikeLimit = 256;
+
     readonly IResourceStore resources;
+
+    static FontLibrary() => SKGraphics.SetFontCacheCountLimit(StrikeLimit);
+
     readonly Dictionary<string, SKTypeface?> named = new(StringComparer.Ordinal);
     readonly Dictionary<(Script, bool), SKTypeface> byScript = [];
     readonly Dictionary<SKTypeface, SKFont> probes = [];

@@ -24,6 +24,7 @@ public sealed class FfmpegVideoPlayerTests : IDisposable
 
         // The frame loop moves the video on by its frame time until every frame has had its time.
         var lastFrame = 0L;
+        WeakReference? shownBuffer = null;
         var ended = SpinWait.SpinUntil(
             () =>
             {
@@ -31,6 +32,7 @@ public sealed class FfmpegVideoPlayerTests : IDisposable
                 if (player.Active?.Frame is { } frame)
                 {
                     lastFrame = player.Active.FrameNumber;
+                    shownBuffer = new WeakReference(frame);
                     AssertLetterboxed(frame, 160, 90);
                 }
 
@@ -42,6 +44,10 @@ public sealed class FfmpegVideoPlayerTests : IDisposable
         // Half a second at 30 frames a second; a slow decoder may make the loop skip some, never lose the count.
         Assert.Equal(15, lastFrame);
         Assert.Null(player.Active);
+        // Whoever still holds the ended video (the window, for the frame it showed last) keeps none of its buffers.
+        GC.Collect();
+        Assert.False(shownBuffer!.IsAlive, "the ended video still holds its frame buffers");
+        GC.KeepAlive(playback);
         Assert.Empty(log.Entries);
     }
 
