@@ -86,7 +86,7 @@ since() { awk -v s="$1" -v t="$(date -d "$(grep -F "$2" "$log" | tail -1 | cut -
 # The sorted values of a column and their median.
 summary() { sort -n | awk '{a[NR] = $1} END {for (i = 1; i <= NR; i++) printf "%s%s", a[i], (i < NR ? ", " : ""); printf "; median %.3f s\n", a[int((NR + 1) / 2)]}'; }
 
-echo "== start, warm, five runs: to the first frame (the black the logo starts on) and to the logo's first picture =="
+echo "== start, warm, five runs: to the first frame (the black shown as the window opens, what the logo starts on) and to the logo's first picture =="
 : > "$work/first-frame"
 : > "$work/first-picture"
 for i in 1 2 3 4 5; do

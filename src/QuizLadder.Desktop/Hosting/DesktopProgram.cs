@@ -54,11 +54,13 @@ public static class DesktopProgram
         using var host = builder.Build();
         ILog log = new EngineLog(host.Services.GetRequiredService<ILoggerFactory>());
         IStartScene startScene = options.Gallery ? new GalleryScene() : new GameScene();
+        Task? starting = null;
         try
         {
             // The window must live on the main thread, so the host is driven synchronously around it. It starts
-            // (the embedded server with it) while the window opens; the game waits for it before it loads.
-            var starting = host.StartAsync();
+            // (the embedded server with it) on a worker while the window opens, since most of a server's start
+            // runs before its first real wait; the game waits for it before it loads.
+            starting = Task.Run(() => host.StartAsync());
             DesktopOptions Running()
             {
                 starting.GetAwaiter().GetResult();
@@ -81,6 +83,13 @@ public static class DesktopProgram
         }
         finally
         {
+            // A start still under way (the window failed before the game needed the server) ends first, so
+            // that the stop finds the server it must close.
+            if (starting is not null)
+            {
+                Task.WhenAny(starting).GetAwaiter().GetResult();
+            }
+
             host.StopAsync().GetAwaiter().GetResult();
         }
     }

@@ -45,8 +45,8 @@ public sealed unsafe class WindowHost
 
     /// <summary>
     /// Runs the game in a window until it is closed, the game quits or <paramref name="stopping"/> fires. The
-    /// window opens with <paramref name="options"/>; the game starts with <paramref name="running"/>, which may
-    /// wait for the host (the embedded server's address).
+    /// window, the renderer and the sound start with <paramref name="options"/>; the game starts with
+    /// <paramref name="running"/>, which may wait for the host (the embedded server's address).
     /// </summary>
     public static int Run(DesktopOptions options, Func<DesktopOptions> running, ILog log, IStartScene startScene, CancellationToken stopping)
     {
@@ -69,7 +69,7 @@ public sealed unsafe class WindowHost
                 return 1;
             }
 
-            return new WindowHost(running(), log, window, stopping).Loop(startScene);
+            return new WindowHost(options, log, window, stopping).Loop(startScene, running);
         }
         finally
         {
@@ -77,8 +77,11 @@ public sealed unsafe class WindowHost
         }
     }
 
-    int Loop(IStartScene startScene)
+    int Loop(IStartScene startScene, Func<DesktopOptions> running)
     {
+        // Black, what the logo starts on, as soon as the window is there: never what was under it while loading.
+        window.PresentBlack();
+        CountPresented();
         var resources = GameSession.ProgramResources();
 
         // The renderer loads its fonts and compiles its drawing on a worker thread while sound, video and the
@@ -87,7 +90,7 @@ public sealed unsafe class WindowHost
         var audio = SdlAudio.Open(resources, log);
         using var audioLifetime = audio as IDisposable;
         using var video = new FfmpegVideoPlayer(ExecutableSearch.Find("ffmpeg"), resources, log);
-        using var session = GameSession.Start(options, resources, log, audio, video, startScene);
+        using var session = GameSession.Start(running(), resources, log, audio, video, startScene);
         var world = session.World;
         world.WakeRequested += Wake;
         using var stopRegistration = stopping.Register(Wake);
