@@ -79,7 +79,7 @@ echo "leaderboard, 30 s: $(cpu_over $pid 30), resident after five games $(rss_mb
 kill -TERM $pid
 wait $pid || true
 echo "frames per screen (quiet_s: seconds without a single frame at the end of the last visit):"
-column -t "$work/frames.tsv"
+column -t -s $'\t' "$work/frames.tsv"
 
 # Seconds from $1 (epoch) to the time stamp of the last log line with $2.
 since() { awk -v s="$1" -v t="$(date -d "$(grep -F "$2" "$log" | tail -1 | cut -d' ' -f1,2)" +%s.%N)" 'BEGIN {printf "%.3f\n", t - s}'; }
