@@ -58,15 +58,22 @@ echo "== idle =="
 # The registration run logged these lines too: wait for this run's own.
 promotions=$(count "Promotional page shown")
 modes=$(count "Screen 'ZUP-MainScreen' opened")
-launch "$work/window.out" --data-dir "$data" --frame-stats "$work/frames.tsv"
+launch "$work/window.out" --data-dir "$data" --frame-stats "$work/idle-frames.tsv"
 await "Promotional page shown" "$promotions"
 sleep 1
 echo "promotional page, 8 s: $(cpu_over $pid 8)"
 await "Screen 'ZUP-MainScreen' opened" "$modes"
 sleep 5
 echo "mode selection, 30 s: $(cpu_over $pid 30), resident $(rss_mb $pid) MB"
+kill -TERM $pid
+wait $pid || true
+echo "frames per screen until then (quiet_s: seconds without a single frame at the end of the last visit):"
+column -t -s $'\t' "$work/idle-frames.tsv"
 
 echo "== five games of mode 3, then the leaderboard =="
+modes=$(count "Screen 'ZUP-MainScreen' opened")
+launch "$work/window.out" --data-dir "$data" --frame-stats "$work/frames.tsv"
+await "Screen 'ZUP-MainScreen' opened" "$modes"
 # R leaves a result for the mode selection, where 3 starts the championship again.
 games=$(count "Game over in mode 3")
 for game in 1 2 3 4 5; do
