@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     readonly TextShaper shaper;
     readonly DrawContext context;
     readonly RedrawArea redrawArea = new();
+    readonly Occlusion occlusion = new();
     List<DrawItem> items = [];
     List<DrawItem> previous = [];
     List<FocusRing> rings = [];
@@ -97,7 +98,8 @@ public sealed class SceneRenderer : IDisposable
         var drawn = !area.IsEmpty;
         if (drawn)
         {
-            ShapesAhead.Paint(context, items, area, area == whole);
+            occlusion.Find(items, area, target.Viewport.SceneToPixels);
+            ShapesAhead.Paint(context, items, occlusion);
             Draw(target.Canvas, area, area == whole);
             LastDrawnArea = area;
             Text.EndFrame();
@@ -127,6 +129,7 @@ public sealed class SceneRenderer : IDisposable
         context.SpriteRasters.Dispose();
         context.Sprites.Dispose();
         context.Paint.Dispose();
+        occlusion.Dispose();
         Fonts.Dispose();
     }
 
@@ -185,24 +188,31 @@ public sealed class SceneRenderer : IDisposable
             canvas.ClipRect(area);
         }
 
-        // What lies under an opaque shape that covers every pixel to redraw (the backdrop, a panel a list scrolls
-        // in) cannot show: drawing starts at the top-most such shape, and clears nothing.
-        var first = TopCover(area);
-        if (first < 0)
+        // What lies under opaque shapes (the backdrop, a panel a list scrolls in, the list's rows) cannot show: it is
+        // neither drawn nor cleared.
+        if (!occlusion.CoversAll)
         {
+            canvas.Save();
+            canvas.ClipRegion(occlusion.Covered, SKClipOperation.Difference);
             canvas.Clear(SKColors.Black);
+            canvas.Restore();
         }
 
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (i < first || (!full && !item.Bounds.IntersectsWith(area)))
+            if (occlusion.IsHidden(i))
             {
                 KeepCached(item);
                 continue;
             }
 
             canvas.Save();
+            if (occlusion.CoveredOver(i, item.Bounds) is { } covered)
+            {
+                canvas.ClipRegion(covered, SKClipOperation.Difference);
+            }
+
             if (item.Clip is not null)
             {
                 ApplyClips(canvas, item.Clip);
@@ -241,21 +251,6 @@ public sealed class SceneRenderer : IDisposable
         canvas.Restore();
         canvas.ResetMatrix();
         canvas.Flush();
-    }
-
-    /// <summary>The index of the top-most item that covers the whole area opaquely; -1 for none.</summary>
-    int TopCover(SKRectI area)
-    {
-        for (var i = items.Count - 1; i >= 0; i--)
-        {
-            var item = items[i];
-            if (item.Bounds.Contains(area) && ImagePainter.CoversOpaquely(item.Node, item.Matrix.ToSkia(), item.Rect, item.State, area))
-            {
-                return i;
-            }
-        }
-
-        return -1;
     }
 
     /// <summary>A partial redraw also covers where the focus rings were and are, when they changed.</summary>
@@ -321,9 +316,9 @@ public sealed class SceneRenderer : IDisposable
         return bounds;
     }
 
-    static Matrix3x2 Matrix(GameObject node, Matrix3x2 sceneToPixels) => FlipY * node.transform.WorldMatrix * sceneToPixels;
+    internal static Matrix3x2 Matrix(GameObject node, Matrix3x2 sceneToPixels) => FlipY * node.transform.WorldMatrix * sceneToPixels;
 
-    static GameObject? ClippingAncestor(GameObject node)
+    internal static GameObject? ClippingAncestor(GameObject node)
     {
         for (var ancestor = node.Parent; ancestor is not null; ancestor = ancestor.Parent)
         {

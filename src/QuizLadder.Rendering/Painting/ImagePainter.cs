@@ -37,6 +37,11 @@ public static class ImagePainter
 
         var matrix = canvas.TotalMatrix;
         var key = KeyOf(image, rect, matrix, state);
+        if (key.IsInvisible)
+        {
+            return;
+        }
+
         var picture = context.Shapes.Get(key);
         var pad = key.Padding;
         var paint = context.ResetPaint(SKColors.White, null);
@@ -126,6 +131,43 @@ public static class ImagePainter
         var outer = toLocal.MapRect(new SKRect(area.Left - 1, area.Top - 1, area.Right + 1, area.Bottom + 1));
         return Inside(new SKPoint(outer.Left, outer.Top), rect, corner) && Inside(new SKPoint(outer.Right, outer.Top), rect, corner)
             && Inside(new SKPoint(outer.Left, outer.Bottom), rect, corner) && Inside(new SKPoint(outer.Right, outer.Bottom), rect, corner);
+    }
+
+    /// <summary>
+    /// Adds the whole pixels an image paints opaquely, two pixels in from its edge (its antialiased edge, and where
+    /// the copy of its picture lands): of an opaque rectangle all of it, of an opaque rounded rectangle the band
+    /// across and the band down clear of its corners. A stroke or glow leaves the inside opaque.
+    /// </summary>
+    public static void AddOpaqueInsides(Image image, SKMatrix matrix, SKRect rect, ButtonState state, List<SKRectI> insides)
+    {
+        if (image is not { Enabled: true, Sprite: null, FillMethod: FillMethod.None } || ButtonLook.FilterOf(state) is not null
+            || !IsUpright(matrix) || rect.Width <= 0 || rect.Height <= 0)
+        {
+            return;
+        }
+
+        var key = ShapeKey.Of(image, rect.Width, rect.Height, matrix.ScaleX, null);
+        if (key.Shape is not (Shape.Rectangle or Shape.RoundedRectangle) || key.Color.A < 1f || key.GradientTo is { A: < 1f })
+        {
+            return;
+        }
+
+        var corner = key.Shape == Shape.RoundedRectangle ? Math.Min(key.CornerRadius, Math.Min(rect.Width, rect.Height) / 2) : 0;
+        Add(new SKRect(rect.Left, rect.Top + corner, rect.Right, rect.Bottom - corner));
+        if (corner > 0)
+        {
+            Add(new SKRect(rect.Left + corner, rect.Top, rect.Right - corner, rect.Bottom));
+        }
+
+        void Add(SKRect local)
+        {
+            var device = matrix.MapRect(local);
+            var inside = new SKRectI((int)MathF.Ceiling(device.Left) + 2, (int)MathF.Ceiling(device.Top) + 2, (int)MathF.Floor(device.Right) - 2, (int)MathF.Floor(device.Bottom) - 2);
+            if (!inside.IsEmpty)
+            {
+                insides.Add(inside);
+            }
+        }
     }
 
     static bool Inside(SKPoint point, SKRect rect, float corner)

@@ -18,6 +18,7 @@ public static class ItemBounds
         {
             var part = component switch
             {
+                Image { Enabled: true, Sprite: null } image when ShapeKey.Of(image, rect.Width, rect.Height, 1, null).IsInvisible => SKRect.Empty,
                 Image { Enabled: true, Sprite: null } image => SKRect.Inflate(rect, Padding(image), Padding(image)),
                 Image { Enabled: true } => rect,
                 Label { Enabled: true } label => Text(context, label, rect),
