@@ -38,7 +38,7 @@ internal sealed class Occlusion : IDisposable
             above.Add(Hidden);
             var item = items[i];
             var drawn = SKRectI.Intersect(item.Bounds, area);
-            if (CoversAll || drawn.IsEmpty || Covered.Contains(drawn))
+            if (CoversAll || !OpaqueInside.HasPixels(drawn) || Covered.Contains(drawn))
             {
                 continue;
             }
@@ -77,9 +77,10 @@ internal sealed class Occlusion : IDisposable
         insides.Clear();
         foreach (var component in item.Node.Components)
         {
-            if (component is Image image)
+            if (component is Image image && ImagePainter.OpaqueInsideOf(image, matrix, item.Rect, ButtonLook.FilterOf(item.State)) is { IsEmpty: false } inside)
             {
-                ImagePainter.AddOpaqueInsides(image, matrix, item.Rect, item.State, insides);
+                insides.Add(inside.Across);
+                insides.Add(inside.Down);
             }
         }
 
@@ -90,7 +91,7 @@ internal sealed class Occlusion : IDisposable
 
         // Only what the scroll views above it let through, on the pixels their upright clips keep whole.
         var within = area;
-        for (var clip = item.Clip; clip is not null && !within.IsEmpty; clip = SceneRenderer.ClippingAncestor(clip))
+        for (var clip = item.Clip; clip is not null && OpaqueInside.HasPixels(within); clip = SceneRenderer.ClippingAncestor(clip))
         {
             var clipMatrix = SceneRenderer.Matrix(clip, sceneToPixels).ToSkia();
             if (!ImagePainter.IsUpright(clipMatrix))
@@ -106,7 +107,7 @@ internal sealed class Occlusion : IDisposable
         foreach (var inside in insides)
         {
             var part = SKRectI.Intersect(inside, within);
-            if (part.IsEmpty || Covered.Contains(part))
+            if (!OpaqueInside.HasPixels(part) || Covered.Contains(part))
             {
                 continue;
             }

@@ -61,7 +61,28 @@ public static class ImagePainter
         if (IsUpright(matrix) && MathF.Abs(device.Width - picture.Width) <= 1 && MathF.Abs(device.Height - picture.Height) <= 1)
         {
             canvas.ResetMatrix();
-            canvas.DrawImage(picture, MathF.Round(device.Left), MathF.Round(device.Top), Nearest, paint);
+            var (x, y) = (MathF.Round(device.Left), MathF.Round(device.Top));
+
+            // The opaque inside of a panel or a row is copied and only its edge blended: an opaque pixel drawn over
+            // anything is that pixel, and a copy costs a fraction of a blend.
+            var inside = paint.BlendMode == SKBlendMode.Src ? SKRectI.Empty : OpaqueInsideOf(image, matrix, rect, state).Largest;
+            if (OpaqueInside.HasPixels(inside))
+            {
+                canvas.Save();
+                canvas.ClipRect(inside, SKClipOperation.Difference);
+                canvas.DrawImage(picture, x, y, Nearest, paint);
+                canvas.Restore();
+                canvas.Save();
+                canvas.ClipRect(inside);
+                paint.BlendMode = SKBlendMode.Src;
+                canvas.DrawImage(picture, x, y, Nearest, paint);
+                canvas.Restore();
+            }
+            else
+            {
+                canvas.DrawImage(picture, x, y, Nearest, paint);
+            }
+
             canvas.SetMatrix(in matrix);
             return;
         }
@@ -134,39 +155,33 @@ public static class ImagePainter
     }
 
     /// <summary>
-    /// Adds the whole pixels an image paints opaquely, two pixels in from its edge (its antialiased edge, and where
-    /// the copy of its picture lands): of an opaque rectangle all of it, of an opaque rounded rectangle the band
-    /// across and the band down clear of its corners. A stroke or glow leaves the inside opaque.
+    /// The whole pixels an image paints opaquely, two pixels in from its edge (its antialiased edge, and where the
+    /// copy of its picture lands): of an opaque rectangle all of it, of an opaque rounded rectangle the band across
+    /// and the band down clear of its corners; empty where it paints none. A stroke or glow leaves the inside opaque.
     /// </summary>
-    public static void AddOpaqueInsides(Image image, SKMatrix matrix, SKRect rect, ButtonState state, List<SKRectI> insides)
+    public static OpaqueInside OpaqueInsideOf(Image image, SKMatrix matrix, SKRect rect, SKColorFilter? state)
     {
-        if (image is not { Enabled: true, Sprite: null, FillMethod: FillMethod.None } || ButtonLook.FilterOf(state) is not null
+        if (image is not { Enabled: true, Sprite: null, FillMethod: FillMethod.None } || state is not null
             || !IsUpright(matrix) || rect.Width <= 0 || rect.Height <= 0)
         {
-            return;
+            return default;
         }
 
         var key = ShapeKey.Of(image, rect.Width, rect.Height, matrix.ScaleX, null);
         if (key.Shape is not (Shape.Rectangle or Shape.RoundedRectangle) || key.Color.A < 1f || key.GradientTo is { A: < 1f })
         {
-            return;
+            return default;
         }
 
         var corner = key.Shape == Shape.RoundedRectangle ? Math.Min(key.CornerRadius, Math.Min(rect.Width, rect.Height) / 2) : 0;
-        Add(new SKRect(rect.Left, rect.Top + corner, rect.Right, rect.Bottom - corner));
-        if (corner > 0)
-        {
-            Add(new SKRect(rect.Left + corner, rect.Top, rect.Right - corner, rect.Bottom));
-        }
+        var across = Inner(new SKRect(rect.Left, rect.Top + corner, rect.Right, rect.Bottom - corner));
+        return new OpaqueInside(across, corner > 0 ? Inner(new SKRect(rect.Left + corner, rect.Top, rect.Right - corner, rect.Bottom)) : SKRectI.Empty);
 
-        void Add(SKRect local)
+        SKRectI Inner(SKRect local)
         {
             var device = matrix.MapRect(local);
             var inside = new SKRectI((int)MathF.Ceiling(device.Left) + 2, (int)MathF.Ceiling(device.Top) + 2, (int)MathF.Floor(device.Right) - 2, (int)MathF.Floor(device.Bottom) - 2);
-            if (!inside.IsEmpty)
-            {
-                insides.Add(inside);
-            }
+            return OpaqueInside.HasPixels(inside) ? inside : SKRectI.Empty;
         }
     }
 
