@@ -75,8 +75,11 @@ internal sealed class Occlusion : IDisposable
     void AddInsides(DrawItem item, SKMatrix matrix, SKRectI area, Matrix3x2 sceneToPixels)
     {
         insides.Clear();
-        foreach (var component in item.Node.Components)
+        // Indexed: a foreach would allocate an enumerator per object and frame.
+        var components = item.Node.Components;
+        for (var c = 0; c < components.Count; c++)
         {
+            var component = components[c];
             if (component is Image image && ImagePainter.OpaqueInsideOf(image, matrix, item.Rect, ButtonLook.FilterOf(item.State)) is { IsEmpty: false } inside)
             {
                 insides.Add(inside.Across);

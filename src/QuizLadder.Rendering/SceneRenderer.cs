@@ -221,8 +221,11 @@ public sealed class SceneRenderer : IDisposable
             var matrix = item.Matrix.ToSkia();
             canvas.SetMatrix(in matrix);
             var filter = ButtonLook.FilterOf(item.State);
-            foreach (var component in item.Node.Components)
+            // Indexed: a foreach would allocate an enumerator per object and frame.
+            var components = item.Node.Components;
+            for (var c = 0; c < components.Count; c++)
             {
+                var component = components[c];
                 switch (component)
                 {
                     case Image { Enabled: true } image:
@@ -276,8 +279,11 @@ public sealed class SceneRenderer : IDisposable
     {
         var matrix = item.Matrix.ToSkia();
         var filter = ButtonLook.FilterOf(item.State);
-        foreach (var component in item.Node.Components)
+        // Indexed: a foreach would allocate an enumerator per object and frame.
+        var components = item.Node.Components;
+        for (var c = 0; c < components.Count; c++)
         {
+            var component = components[c];
             if (component is Image { Enabled: true } image)
             {
                 ImagePainter.Keep(context, image, item.Rect, matrix, filter);
@@ -333,8 +339,11 @@ public sealed class SceneRenderer : IDisposable
 
     static bool HasGraphic(GameObject node)
     {
-        foreach (var component in node.Components)
+        // Indexed: a foreach would allocate an enumerator per object and frame.
+        var components = node.Components;
+        for (var c = 0; c < components.Count; c++)
         {
+            var component = components[c];
             if (component is Graphic { Enabled: true })
             {
                 return true;

@@ -121,7 +121,7 @@ public static class ImagePainter
     public static bool CoversOpaquely(GameObject node, SKMatrix matrix, SKRect rect, ButtonState state, SKRectI area)
     {
         if (ButtonLook.FilterOf(state) is not null || !IsUpright(matrix)
-            || node.Components.FirstOrDefault(c => c is Graphic { Enabled: true }) is not Image { Sprite: null, FillMethod: FillMethod.None } image)
+            || FirstGraphic(node) is not Image { Sprite: null, FillMethod: FillMethod.None } image)
         {
             return false;
         }
@@ -183,6 +183,20 @@ public static class ImagePainter
             var inside = new SKRectI((int)MathF.Ceiling(device.Left) + 2, (int)MathF.Ceiling(device.Top) + 2, (int)MathF.Floor(device.Right) - 2, (int)MathF.Floor(device.Bottom) - 2);
             return OpaqueInside.HasPixels(inside) ? inside : SKRectI.Empty;
         }
+    }
+
+    static Graphic? FirstGraphic(GameObject node)
+    {
+        var components = node.Components;
+        for (var c = 0; c < components.Count; c++)
+        {
+            if (components[c] is Graphic { Enabled: true } graphic)
+            {
+                return graphic;
+            }
+        }
+
+        return null;
     }
 
     static bool Inside(SKPoint point, SKRect rect, float corner)

@@ -15,8 +15,11 @@ internal static class ShapesAhead
                 continue;
             }
 
-            foreach (var component in item.Node.Components)
+            // Indexed: a foreach would allocate an enumerator per object and frame.
+            var components = item.Node.Components;
+            for (var c = 0; c < components.Count; c++)
             {
+                var component = components[c];
                 if (component is Image { Enabled: true, Sprite: null } image
                     && ImagePainter.KeyOf(image, item.Rect, item.Matrix.ToSkia(), ButtonLook.FilterOf(item.State)) is { IsInvisible: false } key)
                 {
