@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     readonly DrawContext context;
     readonly RedrawArea redrawArea = new();
     readonly Occlusion occlusion = new();
+    readonly StillBackdrop backdrop = new();
     List<DrawItem> items = [];
     List<DrawItem> previous = [];
     List<FocusRing> rings = [];
@@ -59,6 +60,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Frames that walked the scene to build a draw list: those after a change. A frame where nothing changed walks none.</summary>
     public long ScenesWalked { get; private set; }
+
+    /// <summary>The pixel memory of the picture of the still layers under a screen-wide dim, when one is held.</summary>
+    public long BackdropBytes => backdrop.Bytes;
 
     /// <summary>The pixels the last drawn frame redrew: the whole target, or the part that changed.</summary>
     public SKRectI LastDrawnArea { get; private set; }
@@ -99,7 +103,8 @@ public sealed class SceneRenderer : IDisposable
         if (drawn)
         {
             occlusion.Find(items, area, target.Viewport.SceneToPixels);
-            ShapesAhead.Paint(context, items, occlusion);
+            backdrop.Update(items, ScreenPixels(target.Viewport), new SKSizeI(target.Width, target.Height), AnyShown, PaintLayers);
+            ShapesAhead.Paint(context, items, occlusion, backdrop.Top + 1);
             Draw(target.Canvas, area, area == whole);
             LastDrawnArea = area;
             Text.EndFrame();
@@ -130,6 +135,7 @@ public sealed class SceneRenderer : IDisposable
         context.Sprites.Dispose();
         context.Paint.Dispose();
         occlusion.Dispose();
+        backdrop.Dispose();
         Fonts.Dispose();
     }
 
@@ -188,9 +194,23 @@ public sealed class SceneRenderer : IDisposable
             canvas.ClipRect(area);
         }
 
+        // The still layers under a screen-wide dim are copied from their picture, where nothing above covers them.
+        var top = backdrop.Top;
+        if (backdrop.Picture is { } layers && top >= 0)
+        {
+            canvas.Save();
+            if (occlusion.CoveredOver(top, area) is { } coveredLayers)
+            {
+                canvas.ClipRegion(coveredLayers, SKClipOperation.Difference);
+            }
+
+            canvas.DrawImage(layers, 0, 0, ImagePainter.Nearest, Copying(context.ResetPaint(SKColors.White, null)));
+            canvas.Restore();
+        }
+
         // What lies under opaque shapes (the backdrop, a panel a list scrolls in, the list's rows) cannot show: it is
         // neither drawn nor cleared.
-        if (!occlusion.CoversAll)
+        else if (!occlusion.CoversAll)
         {
             canvas.Save();
             canvas.ClipRegion(occlusion.Covered, SKClipOperation.Difference);
@@ -201,49 +221,13 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (occlusion.IsHidden(i))
+            if (i <= top || occlusion.IsHidden(i))
             {
                 KeepCached(item);
                 continue;
             }
 
-            canvas.Save();
-            if (occlusion.CoveredOver(i, item.Bounds) is { } covered)
-            {
-                canvas.ClipRegion(covered, SKClipOperation.Difference);
-            }
-
-            if (item.Clip is not null)
-            {
-                ApplyClips(canvas, item.Clip);
-            }
-
-            var matrix = item.Matrix.ToSkia();
-            canvas.SetMatrix(in matrix);
-            var filter = ButtonLook.FilterOf(item.State);
-            // Indexed: a foreach would allocate an enumerator per object and frame.
-            var components = item.Node.Components;
-            for (var c = 0; c < components.Count; c++)
-            {
-                var component = components[c];
-                switch (component)
-                {
-                    case Image { Enabled: true } image:
-                        ImagePainter.Draw(context, canvas, image, item.Rect, filter);
-                        break;
-                    case Label { Enabled: true } label:
-                        TextPainter.Draw(context, canvas, label, item.Rect, filter);
-                        break;
-                    case TextMesh { Enabled: true } mesh:
-                        TextPainter.Draw(context, canvas, mesh, item.Rect, filter);
-                        break;
-                    case InputField { Enabled: true } field:
-                        InputFieldPainter.Draw(context, canvas, field, item.Rect, context.CaretShown, filter);
-                        break;
-                }
-            }
-
-            canvas.Restore();
+            DrawObject(canvas, item, occlusion.CoveredOver(i, item.Bounds));
         }
 
         foreach (var ring in rings)
@@ -254,6 +238,83 @@ public sealed class SceneRenderer : IDisposable
         canvas.Restore();
         canvas.ResetMatrix();
         canvas.Flush();
+    }
+
+    /// <summary>Draws one object's graphics, nowhere in <paramref name="covered"/> (what opaque shapes above it cover).</summary>
+    void DrawObject(SKCanvas canvas, DrawItem item, SKRegion? covered)
+    {
+        canvas.Save();
+        if (covered is not null)
+        {
+            canvas.ClipRegion(covered, SKClipOperation.Difference);
+        }
+
+        if (item.Clip is not null)
+        {
+            ApplyClips(canvas, item.Clip);
+        }
+
+        var matrix = item.Matrix.ToSkia();
+        canvas.SetMatrix(in matrix);
+        var filter = ButtonLook.FilterOf(item.State);
+        // Indexed: a foreach would allocate an enumerator per object and frame.
+        var components = item.Node.Components;
+        for (var c = 0; c < components.Count; c++)
+        {
+            switch (components[c])
+            {
+                case Image { Enabled: true } image:
+                    ImagePainter.Draw(context, canvas, image, item.Rect, filter);
+                    break;
+                case Label { Enabled: true } label:
+                    TextPainter.Draw(context, canvas, label, item.Rect, filter);
+                    break;
+                case TextMesh { Enabled: true } mesh:
+                    TextPainter.Draw(context, canvas, mesh, item.Rect, filter);
+                    break;
+                case InputField { Enabled: true } field:
+                    InputFieldPainter.Draw(context, canvas, field, item.Rect, context.CaretShown, filter);
+                    break;
+            }
+        }
+
+        canvas.Restore();
+    }
+
+    /// <summary>Draws the objects up to <paramref name="top"/> whole, for the picture of the still layers.</summary>
+    void PaintLayers(SKCanvas canvas, int top)
+    {
+        for (var i = 0; i <= top; i++)
+        {
+            DrawObject(canvas, items[i], null);
+        }
+    }
+
+    bool AnyShown(int top)
+    {
+        for (var i = 0; i <= top; i++)
+        {
+            if (!occlusion.IsHidden(i))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The pixels of the reference screen in the target, between the letterbox bars.</summary>
+    static SKRectI ScreenPixels(Viewport viewport)
+    {
+        var offset = viewport.Offset;
+        var size = World.ReferenceSize * viewport.Scale;
+        return new SKRectI((int)MathF.Ceiling(offset.X), (int)MathF.Ceiling(offset.Y), (int)MathF.Floor(offset.X + size.X), (int)MathF.Floor(offset.Y + size.Y));
+    }
+
+    static SKPaint Copying(SKPaint paint)
+    {
+        paint.BlendMode = SKBlendMode.Src;
+        return paint;
     }
 
     /// <summary>A partial redraw also covers where the focus rings were and are, when they changed.</summary>

@@ -5,9 +5,10 @@ namespace QuizLadder.Rendering.Painting;
 /// <summary>The shape pictures a frame is about to draw where they can show, gathered so that those not held are painted at once.</summary>
 internal static class ShapesAhead
 {
-    public static void Paint(DrawContext context, IReadOnlyList<DrawItem> items, Occlusion occlusion)
+    /// <summary>Gathers the pictures of the objects from <paramref name="first"/> up (those under it are copied from a picture of their own).</summary>
+    public static void Paint(DrawContext context, IReadOnlyList<DrawItem> items, Occlusion occlusion, int first)
     {
-        for (var i = 0; i < items.Count; i++)
+        for (var i = first; i < items.Count; i++)
         {
             var item = items[i];
             if (occlusion.IsHidden(i) || item.Rect.Width <= 0 || item.Rect.Height <= 0)
