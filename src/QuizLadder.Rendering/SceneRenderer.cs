@@ -204,7 +204,9 @@ public sealed class SceneRenderer : IDisposable
                 canvas.ClipRegion(coveredLayers, SKClipOperation.Difference);
             }
 
-            canvas.DrawImage(layers, 0, 0, ImagePainter.Nearest, Copying(context.ResetPaint(SKColors.White, null)));
+            var copy = context.ResetPaint(SKColors.White, null);
+            copy.BlendMode = SKBlendMode.Src;
+            canvas.DrawImage(layers, 0, 0, ImagePainter.Nearest, copy);
             canvas.Restore();
         }
 
@@ -309,12 +311,6 @@ public sealed class SceneRenderer : IDisposable
         var offset = viewport.Offset;
         var size = World.ReferenceSize * viewport.Scale;
         return new SKRectI((int)MathF.Ceiling(offset.X), (int)MathF.Ceiling(offset.Y), (int)MathF.Floor(offset.X + size.X), (int)MathF.Floor(offset.Y + size.Y));
-    }
-
-    static SKPaint Copying(SKPaint paint)
-    {
-        paint.BlendMode = SKBlendMode.Src;
-        return paint;
     }
 
     /// <summary>A partial redraw also covers where the focus rings were and are, when they changed.</summary>
