@@ -1,4 +1,3 @@
-using System.Numerics;
 using QuizLadder.Engine.Widgets;
 using QuizLadder.Rendering.Painting;
 using SkiaSharp;
@@ -27,7 +26,7 @@ internal sealed class Occlusion : IDisposable
     /// <summary>The pixels covered by some object, which the clear under everything may leave.</summary>
     public SKRegion Covered => covered[count];
 
-    public void Find(IReadOnlyList<DrawItem> items, SKRectI area, Matrix3x2 sceneToPixels)
+    public void Find(IReadOnlyList<DrawItem> items, SKRectI area, ClipGeometry clips)
     {
         above.Clear();
         count = 0;
@@ -51,7 +50,7 @@ internal sealed class Occlusion : IDisposable
                 continue;
             }
 
-            AddInsides(item, matrix, area, sceneToPixels);
+            AddInsides(item, matrix, area, clips);
         }
 
         above.Reverse();
@@ -72,7 +71,7 @@ internal sealed class Occlusion : IDisposable
         }
     }
 
-    void AddInsides(DrawItem item, SKMatrix matrix, SKRectI area, Matrix3x2 sceneToPixels)
+    void AddInsides(DrawItem item, SKMatrix matrix, SKRectI area, ClipGeometry clips)
     {
         insides.Clear();
         // Indexed: a foreach would allocate an enumerator per object and frame.
@@ -94,15 +93,15 @@ internal sealed class Occlusion : IDisposable
 
         // Only what the scroll views above it let through, on the pixels their upright clips keep whole.
         var within = area;
-        for (var clip = item.Clip; clip is not null && OpaqueInside.HasPixels(within); clip = SceneRenderer.ClippingAncestor(clip))
+        for (var clip = item.Clip; clip is not null && OpaqueInside.HasPixels(within); clip = clips.Of(clip).Outer)
         {
-            var clipMatrix = SceneRenderer.Matrix(clip, sceneToPixels).ToSkia();
-            if (!ImagePainter.IsUpright(clipMatrix))
+            var view = clips.Of(clip);
+            if (!ImagePainter.IsUpright(view.Matrix.ToSkia()))
             {
                 return;
             }
 
-            var device = clipMatrix.MapRect(clip.transform.Rect.ToDrawRect());
+            var device = view.Device;
             within.Intersect(new SKRectI((int)MathF.Ceiling(device.Left), (int)MathF.Ceiling(device.Top), (int)MathF.Floor(device.Right), (int)MathF.Floor(device.Bottom)));
         }
 

@@ -19,13 +19,12 @@ namespace QuizLadder.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1, -1);
-
     readonly TextShaper shaper;
     readonly DrawContext context;
     readonly RedrawArea redrawArea = new();
     readonly Occlusion occlusion = new();
     readonly StillBackdrop backdrop = new();
+    readonly ClipGeometry clips = new();
     List<DrawItem> items = [];
     List<DrawItem> previous = [];
     List<FocusRing> rings = [];
@@ -90,7 +89,7 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            items[i] = item with { Bounds = Clipped(ItemBounds.Of(context, item.Node, item.Rect, item.Matrix.ToSkia()), item.Clip, target.Viewport.SceneToPixels) };
+            items[i] = item with { Bounds = Clipped(ItemBounds.Of(context, item.Node, item.Rect, item.Matrix.ToSkia()), item.Clip) };
         }
 
         var whole = new SKRectI(0, 0, target.Width, target.Height);
@@ -102,7 +101,7 @@ public sealed class SceneRenderer : IDisposable
         var drawn = !area.IsEmpty;
         if (drawn)
         {
-            occlusion.Find(items, area, target.Viewport.SceneToPixels);
+            occlusion.Find(items, area, clips);
             backdrop.Update(items, ScreenPixels(target.Viewport), new SKSizeI(target.Width, target.Height), AnyShown, PaintLayers);
             ShapesAhead.Paint(context, items, occlusion, backdrop.Top + 1);
             Draw(target.Canvas, area, area == whole);
@@ -150,6 +149,7 @@ public sealed class SceneRenderer : IDisposable
         items.Clear();
         caretInView = false;
         var sceneToPixels = target.Viewport.SceneToPixels;
+        clips.Begin(sceneToPixels);
         foreach (var node in DrawOrder.Build(world))
         {
             if (!HasGraphic(node))
@@ -157,19 +157,20 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            var matrix = Matrix(node, sceneToPixels);
+            var matrix = ClipGeometry.MatrixOf(node, sceneToPixels);
             var rect = node.transform.Rect.ToDrawRect();
             var state = ButtonLook.StateOf(node);
-            var clipping = ClippingAncestor(node);
+            var clipping = clips.ClippingAncestor(node);
             var hash = default(HashCode);
             hash.Add(matrix);
             hash.Add(rect);
             hash.Add(state);
             hash.Add(node.Version);
-            for (var clip = clipping; clip is not null; clip = ClippingAncestor(clip))
+            for (var clip = clipping; clip is not null; clip = clips.Of(clip).Outer)
             {
-                hash.Add(Matrix(clip, sceneToPixels));
-                hash.Add(clip.transform.Rect);
+                var view = clips.Of(clip);
+                hash.Add(view.Matrix);
+                hash.Add(view.Rect);
             }
 
             if (node.GetComponent<InputField>() is { Enabled: true, IsFocused: true })
@@ -351,47 +352,33 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Clips to every scroll view above the object, outermost first.</summary>
     void ApplyClips(SKCanvas canvas, GameObject clip)
     {
-        if (ClippingAncestor(clip) is { } outer)
+        var view = clips.Of(clip);
+        if (view.Outer is { } outer)
         {
             ApplyClips(canvas, outer);
         }
 
-        var matrix = Matrix(clip, context.SceneToPixels).ToSkia();
+        var matrix = view.Matrix.ToSkia();
         canvas.SetMatrix(in matrix);
 
         // An upright clip is cut on whole pixels: a soft-edged clip would send everything inside it through a
         // coverage mask, several times slower, for edges nobody sees.
-        canvas.ClipRect(clip.transform.Rect.ToDrawRect(), antialias: !ImagePainter.IsUpright(matrix));
+        canvas.ClipRect(view.Rect.ToDrawRect(), antialias: !ImagePainter.IsUpright(matrix));
     }
 
     /// <summary>
     /// An object's pixels cut to the scroll views clipping it: a row scrolled out of view, or one in the margin
     /// kept ready above or below it, touches no pixel, so moving it redraws none.
     /// </summary>
-    static SKRectI Clipped(SKRectI bounds, GameObject? clip, Matrix3x2 sceneToPixels)
+    SKRectI Clipped(SKRectI bounds, GameObject? clip)
     {
-        for (; clip is not null && !bounds.IsEmpty; clip = ClippingAncestor(clip))
+        for (; clip is not null && !bounds.IsEmpty; clip = clips.Of(clip).Outer)
         {
-            var device = Matrix(clip, sceneToPixels).ToSkia().MapRect(clip.transform.Rect.ToDrawRect());
+            var device = clips.Of(clip).Device;
             bounds.Intersect(new SKRectI((int)MathF.Floor(device.Left) - 1, (int)MathF.Floor(device.Top) - 1, (int)MathF.Ceiling(device.Right) + 1, (int)MathF.Ceiling(device.Bottom) + 1));
         }
 
         return bounds;
-    }
-
-    internal static Matrix3x2 Matrix(GameObject node, Matrix3x2 sceneToPixels) => FlipY * node.transform.WorldMatrix * sceneToPixels;
-
-    internal static GameObject? ClippingAncestor(GameObject node)
-    {
-        for (var ancestor = node.Parent; ancestor is not null; ancestor = ancestor.Parent)
-        {
-            if (ancestor.GetComponent<ScrollView>() is { Enabled: true })
-            {
-                return ancestor;
-            }
-        }
-
-        return null;
     }
 
     static bool HasGraphic(GameObject node)
