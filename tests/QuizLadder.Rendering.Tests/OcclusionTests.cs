@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using QuizLadder.Engine.Scene;
 using QuizLadder.Engine.Widgets;
@@ -35,39 +34,16 @@ public sealed class OcclusionTests
 
         scene.AddShape("Dim", Vector2.Zero, new Vector2(1280, 720), new Color(0, 0, 0.1f, 0.6f));
         var buried = scene.AddShape("Buried", new Vector2(-150, -100), new Vector2(60, 60), Color.Red);
-        var panel = scene.AddShape("Panel", new Vector2(0, -10), new Vector2(760, 620), new Color(0.17f, 0.1f, 0.5f), Shape.RoundedRectangle);
-        panel.GradientTo = new Color(0.07f, 0.03f, 0.22f);
-        panel.CornerRadius = 28;
-        panel.StrokeColor = new Color(0.9f, 0.7f, 0.2f);
-        panel.StrokeWidth = 3;
-        panel.GlowColor = new Color(0.5f, 0.4f, 1f, 0.4f);
-        panel.GlowRadius = 24;
-
-        var view = scene.Add("View", new Vector2(0, -25), new Vector2(700, 510), panel.gameObject);
-        var list = view.AddComponent<ScrollView>();
-        scene.AddShape("Catcher", Vector2.Zero, new Vector2(700, 510), Color.Clear, parent: view);
-        var content = scene.Add("Content", Vector2.Zero, Vector2.Zero, view);
-        content.transform.AnchorMin = new Vector2(0, 1);
-        content.transform.AnchorMax = new Vector2(1, 1);
-        content.AddComponent(new VerticalLayout { Spacing = 6 });
-        list.Content = content.transform;
-        Image? badge = null;
-        for (var i = 0; i < 30; i++)
-        {
-            var row = scene.AddShape("Row", Vector2.Zero, new Vector2(0, 52), new Color(0.23f, 0.16f, 0.62f), Shape.RoundedRectangle, content);
-            row.GradientTo = new Color(0.13f, 0.07f, 0.42f);
-            row.CornerRadius = 14;
-            var caption = scene.Add("Caption", Vector2.Zero, new Vector2(500, 52), row.gameObject).AddComponent<Label>();
-            caption.Text = (i + 1).ToString(CultureInfo.InvariantCulture) + ". " + Text.ShapingTests.Gujarati;
-            badge ??= scene.AddShape("Badge", new Vector2(300, 0), new Vector2(40, 40), new Color(1, 0.8f, 0.2f, 0.5f), Shape.Circle, row.gameObject);
-        }
+        var (panel, list, content) = PanelList.Add(scene, new Vector2(0, -10), new Vector2(760, 620), new Vector2(0, -25), new Vector2(700, 510), rows: 30);
+        list.gameObject.AddComponent<Image>().Color = Color.Clear;
+        var badge = scene.AddShape("Badge", new Vector2(300, 0), new Vector2(40, 40), new Color(1, 0.8f, 0.2f, 0.5f), Shape.Circle, content.Children[0]);
 
         foreach (var image in new[] { backdrop, panel, buried }.Concat(content.Children.Select(r => r.GetComponent<Image>()!)))
         {
             image.Color = opaqueTint;
         }
 
-        return new Studio(list, panel, buried, badge!);
+        return new Studio(list, panel, buried, badge);
     }
 
     static void AssertSamePixels(RenderScene expected, RenderScene actual, string when)
