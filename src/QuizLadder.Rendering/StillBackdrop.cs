@@ -1,4 +1,5 @@
 using QuizLadder.Engine.Scene;
+using QuizLadder.Rendering.Painting;
 using SkiaSharp;
 
 namespace QuizLadder.Rendering;
@@ -63,14 +64,18 @@ internal sealed class StillBackdrop : IDisposable
 
     public void Dispose() => Drop();
 
-    /// <summary>The top-most object whose pixels span the whole screen, when objects under it blend onto it; -1 for none.</summary>
+    /// <summary>
+    /// The top-most object whose pixels span the whole screen, when it blends onto objects under it; -1 for none, or
+    /// for an opaque one (a screen's own backdrop), which is copied as cheaply as a picture of it would be.
+    /// </summary>
     static int TopLayer(IReadOnlyList<DrawItem> items, SKRectI screen)
     {
         for (var i = items.Count - 1; i > 0; i--)
         {
-            if (items[i].Bounds.Contains(screen))
+            var item = items[i];
+            if (item.Bounds.Contains(screen))
             {
-                return i;
+                return ImagePainter.CoversOpaquely(item.Node, item.Matrix.ToSkia(), item.Rect, item.State, screen) ? -1 : i;
             }
         }
 

@@ -80,7 +80,7 @@ public sealed class StillBackdropTests
     }
 
     [Fact]
-    public void Layers_that_change_in_every_frame_and_windows_past_full_hd_get_no_picture()
+    public void Layers_that_change_in_every_frame_an_opaque_top_layer_and_windows_past_full_hd_get_no_picture()
     {
         using var moving = new RenderScene(640, 360);
         var screen = Build(moving);
@@ -95,12 +95,17 @@ public sealed class StillBackdropTests
 
         using var large = new RenderScene(1920, 1200);
         Build(large);
-        for (var i = 0; i < 3; i++)
+        using var opaque = new RenderScene(640, 360);
+        Build(opaque).Dim.Color = new Color(0, 0, 0.1f);
+        foreach (var scene in new[] { large, opaque })
         {
-            large.Renderer.Invalidate();
-            large.Frame();
-        }
+            for (var i = 0; i < 3; i++)
+            {
+                scene.Renderer.Invalidate();
+                scene.Frame();
+            }
 
-        Assert.Equal(0, large.Renderer.BackdropBytes);
+            Assert.Equal(0, scene.Renderer.BackdropBytes);
+        }
     }
 }
