@@ -25,6 +25,10 @@ public sealed class SceneRenderer : IDisposable
     readonly Occlusion occlusion = new();
     readonly StillBackdrop backdrop = new();
     readonly ClipGeometry clips = new();
+
+    // Made once, not as a new delegate in every frame drawn.
+    readonly Func<int, bool> anyShown;
+    readonly Action<SKCanvas, int> paintLayers;
     List<DrawItem> items = [];
     List<DrawItem> previous = [];
     List<FocusRing> rings = [];
@@ -41,6 +45,8 @@ public sealed class SceneRenderer : IDisposable
         shaper = new TextShaper();
         Text = new TextLayouter(Fonts, shaper);
         context = new DrawContext(Text, new ShapeRasterCache(), new SpriteStore(resources, log));
+        anyShown = AnyShown;
+        paintLayers = PaintLayers;
     }
 
     public FontLibrary Fonts { get; }
@@ -102,7 +108,7 @@ public sealed class SceneRenderer : IDisposable
         if (drawn)
         {
             occlusion.Find(items, area, clips);
-            backdrop.Update(items, ScreenPixels(target.Viewport), new SKSizeI(target.Width, target.Height), AnyShown, PaintLayers);
+            backdrop.Update(items, ScreenPixels(target.Viewport), new SKSizeI(target.Width, target.Height), anyShown, paintLayers);
             ShapesAhead.Paint(context, items, occlusion, backdrop.Top + 1);
             Draw(target.Canvas, area, area == whole);
             LastDrawnArea = area;
