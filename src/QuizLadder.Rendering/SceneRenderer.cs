@@ -19,11 +19,16 @@ namespace QuizLadder.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1, -1);
-
     readonly TextShaper shaper;
     readonly DrawContext context;
     readonly RedrawArea redrawArea = new();
+    readonly Occlusion occlusion = new();
+    readonly StillBackdrop backdrop = new();
+    readonly ClipGeometry clips = new();
+
+    // Made once, not as a new delegate in every frame drawn.
+    readonly Func<int, bool> anyShown;
+    readonly Action<SKCanvas, int> paintLayers;
     List<DrawItem> items = [];
     List<DrawItem> previous = [];
     List<FocusRing> rings = [];
@@ -40,6 +45,8 @@ public sealed class SceneRenderer : IDisposable
         shaper = new TextShaper();
         Text = new TextLayouter(Fonts, shaper);
         context = new DrawContext(Text, new ShapeRasterCache(), new SpriteStore(resources, log));
+        anyShown = AnyShown;
+        paintLayers = PaintLayers;
     }
 
     public FontLibrary Fonts { get; }
@@ -58,6 +65,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Frames that walked the scene to build a draw list: those after a change. A frame where nothing changed walks none.</summary>
     public long ScenesWalked { get; private set; }
+
+    /// <summary>The pixel memory of the picture of the still layers under a screen-wide dim, when one is held.</summary>
+    public long BackdropBytes => backdrop.Bytes;
 
     /// <summary>The pixels the last drawn frame redrew: the whole target, or the part that changed.</summary>
     public SKRectI LastDrawnArea { get; private set; }
@@ -85,7 +95,7 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            items[i] = item with { Bounds = Clipped(ItemBounds.Of(context, item.Node, item.Rect, item.Matrix.ToSkia()), item.Clip, target.Viewport.SceneToPixels) };
+            items[i] = item with { Bounds = Clipped(ItemBounds.Of(context, item.Node, item.Rect, item.Matrix.ToSkia()), item.Clip) };
         }
 
         var whole = new SKRectI(0, 0, target.Width, target.Height);
@@ -97,7 +107,9 @@ public sealed class SceneRenderer : IDisposable
         var drawn = !area.IsEmpty;
         if (drawn)
         {
-            ShapesAhead.Paint(context, items, area, area == whole);
+            occlusion.Find(items, area, clips);
+            backdrop.Update(items, ScreenPixels(target.Viewport), new SKSizeI(target.Width, target.Height), anyShown, paintLayers);
+            ShapesAhead.Paint(context, items, occlusion, backdrop.Top + 1);
             Draw(target.Canvas, area, area == whole);
             LastDrawnArea = area;
             Text.EndFrame();
@@ -127,6 +139,8 @@ public sealed class SceneRenderer : IDisposable
         context.SpriteRasters.Dispose();
         context.Sprites.Dispose();
         context.Paint.Dispose();
+        occlusion.Dispose();
+        backdrop.Dispose();
         Fonts.Dispose();
     }
 
@@ -141,6 +155,7 @@ public sealed class SceneRenderer : IDisposable
         items.Clear();
         caretInView = false;
         var sceneToPixels = target.Viewport.SceneToPixels;
+        clips.Begin(sceneToPixels);
         foreach (var node in DrawOrder.Build(world))
         {
             if (!HasGraphic(node))
@@ -148,19 +163,20 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            var matrix = Matrix(node, sceneToPixels);
+            var matrix = ClipGeometry.MatrixOf(node, sceneToPixels);
             var rect = node.transform.Rect.ToDrawRect();
             var state = ButtonLook.StateOf(node);
-            var clipping = ClippingAncestor(node);
+            var clipping = clips.ClippingAncestor(node);
             var hash = default(HashCode);
             hash.Add(matrix);
             hash.Add(rect);
             hash.Add(state);
             hash.Add(node.Version);
-            for (var clip = clipping; clip is not null; clip = ClippingAncestor(clip))
+            for (var clip = clipping; clip is not null; clip = clips.Of(clip).Outer)
             {
-                hash.Add(Matrix(clip, sceneToPixels));
-                hash.Add(clip.transform.Rect);
+                var view = clips.Of(clip);
+                hash.Add(view.Matrix);
+                hash.Add(view.Rect);
             }
 
             if (node.GetComponent<InputField>() is { Enabled: true, IsFocused: true })
@@ -185,52 +201,42 @@ public sealed class SceneRenderer : IDisposable
             canvas.ClipRect(area);
         }
 
-        // What lies under an opaque shape that covers every pixel to redraw (the backdrop, a panel a list scrolls
-        // in) cannot show: drawing starts at the top-most such shape, and clears nothing.
-        var first = TopCover(area);
-        if (first < 0)
+        // The still layers under a screen-wide dim are copied from their picture, where nothing above covers them.
+        var top = backdrop.Top;
+        if (backdrop.Picture is { } layers && top >= 0)
         {
+            canvas.Save();
+            if (occlusion.CoveredOver(top, area) is { } coveredLayers)
+            {
+                canvas.ClipRegion(coveredLayers, SKClipOperation.Difference);
+            }
+
+            var copy = context.ResetPaint(SKColors.White, null);
+            copy.BlendMode = SKBlendMode.Src;
+            canvas.DrawImage(layers, 0, 0, ImagePainter.Nearest, copy);
+            canvas.Restore();
+        }
+
+        // What lies under opaque shapes (the backdrop, a panel a list scrolls in, the list's rows) cannot show: it is
+        // neither drawn nor cleared.
+        else if (!occlusion.CoversAll)
+        {
+            canvas.Save();
+            canvas.ClipRegion(occlusion.Covered, SKClipOperation.Difference);
             canvas.Clear(SKColors.Black);
+            canvas.Restore();
         }
 
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (i < first || (!full && !item.Bounds.IntersectsWith(area)))
+            if (i <= top || occlusion.IsHidden(i))
             {
                 KeepCached(item);
                 continue;
             }
 
-            canvas.Save();
-            if (item.Clip is not null)
-            {
-                ApplyClips(canvas, item.Clip);
-            }
-
-            var matrix = item.Matrix.ToSkia();
-            canvas.SetMatrix(in matrix);
-            var filter = ButtonLook.FilterOf(item.State);
-            foreach (var component in item.Node.Components)
-            {
-                switch (component)
-                {
-                    case Image { Enabled: true } image:
-                        ImagePainter.Draw(context, canvas, image, item.Rect, filter);
-                        break;
-                    case Label { Enabled: true } label:
-                        TextPainter.Draw(context, canvas, label, item.Rect, filter);
-                        break;
-                    case TextMesh { Enabled: true } mesh:
-                        TextPainter.Draw(context, canvas, mesh, item.Rect, filter);
-                        break;
-                    case InputField { Enabled: true } field:
-                        InputFieldPainter.Draw(context, canvas, field, item.Rect, context.CaretShown, filter);
-                        break;
-                }
-            }
-
-            canvas.Restore();
+            DrawObject(canvas, item, occlusion.CoveredOver(i, item.Bounds));
         }
 
         foreach (var ring in rings)
@@ -243,19 +249,75 @@ public sealed class SceneRenderer : IDisposable
         canvas.Flush();
     }
 
-    /// <summary>The index of the top-most item that covers the whole area opaquely; -1 for none.</summary>
-    int TopCover(SKRectI area)
+    /// <summary>Draws one object's graphics, nowhere in <paramref name="covered"/> (what opaque shapes above it cover).</summary>
+    void DrawObject(SKCanvas canvas, DrawItem item, SKRegion? covered)
     {
-        for (var i = items.Count - 1; i >= 0; i--)
+        canvas.Save();
+        if (covered is not null)
         {
-            var item = items[i];
-            if (item.Bounds.Contains(area) && ImagePainter.CoversOpaquely(item.Node, item.Matrix.ToSkia(), item.Rect, item.State, area))
+            canvas.ClipRegion(covered, SKClipOperation.Difference);
+        }
+
+        if (item.Clip is not null)
+        {
+            ApplyClips(canvas, item.Clip);
+        }
+
+        var matrix = item.Matrix.ToSkia();
+        canvas.SetMatrix(in matrix);
+        var filter = ButtonLook.FilterOf(item.State);
+        // Indexed: a foreach would allocate an enumerator per object and frame.
+        var components = item.Node.Components;
+        for (var c = 0; c < components.Count; c++)
+        {
+            switch (components[c])
             {
-                return i;
+                case Image { Enabled: true } image:
+                    ImagePainter.Draw(context, canvas, image, item.Rect, filter);
+                    break;
+                case Label { Enabled: true } label:
+                    TextPainter.Draw(context, canvas, label, item.Rect, filter);
+                    break;
+                case TextMesh { Enabled: true } mesh:
+                    TextPainter.Draw(context, canvas, mesh, item.Rect, filter);
+                    break;
+                case InputField { Enabled: true } field:
+                    InputFieldPainter.Draw(context, canvas, field, item.Rect, context.CaretShown, filter);
+                    break;
             }
         }
 
-        return -1;
+        canvas.Restore();
+    }
+
+    /// <summary>Draws the objects up to <paramref name="top"/> whole, for the picture of the still layers.</summary>
+    void PaintLayers(SKCanvas canvas, int top)
+    {
+        for (var i = 0; i <= top; i++)
+        {
+            DrawObject(canvas, items[i], null);
+        }
+    }
+
+    bool AnyShown(int top)
+    {
+        for (var i = 0; i <= top; i++)
+        {
+            if (!occlusion.IsHidden(i))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The pixels of the reference screen in the target, between the letterbox bars.</summary>
+    static SKRectI ScreenPixels(Viewport viewport)
+    {
+        var offset = viewport.Offset;
+        var size = World.ReferenceSize * viewport.Scale;
+        return new SKRectI((int)MathF.Ceiling(offset.X), (int)MathF.Ceiling(offset.Y), (int)MathF.Floor(offset.X + size.X), (int)MathF.Floor(offset.Y + size.Y));
     }
 
     /// <summary>A partial redraw also covers where the focus rings were and are, when they changed.</summary>
@@ -281,8 +343,11 @@ public sealed class SceneRenderer : IDisposable
     {
         var matrix = item.Matrix.ToSkia();
         var filter = ButtonLook.FilterOf(item.State);
-        foreach (var component in item.Node.Components)
+        // Indexed: a foreach would allocate an enumerator per object and frame.
+        var components = item.Node.Components;
+        for (var c = 0; c < components.Count; c++)
         {
+            var component = components[c];
             if (component is Image { Enabled: true } image)
             {
                 ImagePainter.Keep(context, image, item.Rect, matrix, filter);
@@ -293,53 +358,42 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Clips to every scroll view above the object, outermost first.</summary>
     void ApplyClips(SKCanvas canvas, GameObject clip)
     {
-        if (ClippingAncestor(clip) is { } outer)
+        var view = clips.Of(clip);
+        if (view.Outer is { } outer)
         {
             ApplyClips(canvas, outer);
         }
 
-        var matrix = Matrix(clip, context.SceneToPixels).ToSkia();
+        var matrix = view.Matrix.ToSkia();
         canvas.SetMatrix(in matrix);
 
         // An upright clip is cut on whole pixels: a soft-edged clip would send everything inside it through a
         // coverage mask, several times slower, for edges nobody sees.
-        canvas.ClipRect(clip.transform.Rect.ToDrawRect(), antialias: !ImagePainter.IsUpright(matrix));
+        canvas.ClipRect(view.Rect.ToDrawRect(), antialias: !ImagePainter.IsUpright(matrix));
     }
 
     /// <summary>
     /// An object's pixels cut to the scroll views clipping it: a row scrolled out of view, or one in the margin
     /// kept ready above or below it, touches no pixel, so moving it redraws none.
     /// </summary>
-    static SKRectI Clipped(SKRectI bounds, GameObject? clip, Matrix3x2 sceneToPixels)
+    SKRectI Clipped(SKRectI bounds, GameObject? clip)
     {
-        for (; clip is not null && !bounds.IsEmpty; clip = ClippingAncestor(clip))
+        for (; clip is not null && !bounds.IsEmpty; clip = clips.Of(clip).Outer)
         {
-            var device = Matrix(clip, sceneToPixels).ToSkia().MapRect(clip.transform.Rect.ToDrawRect());
+            var device = clips.Of(clip).Device;
             bounds.Intersect(new SKRectI((int)MathF.Floor(device.Left) - 1, (int)MathF.Floor(device.Top) - 1, (int)MathF.Ceiling(device.Right) + 1, (int)MathF.Ceiling(device.Bottom) + 1));
         }
 
         return bounds;
     }
 
-    static Matrix3x2 Matrix(GameObject node, Matrix3x2 sceneToPixels) => FlipY * node.transform.WorldMatrix * sceneToPixels;
-
-    static GameObject? ClippingAncestor(GameObject node)
-    {
-        for (var ancestor = node.Parent; ancestor is not null; ancestor = ancestor.Parent)
-        {
-            if (ancestor.GetComponent<ScrollView>() is { Enabled: true })
-            {
-                return ancestor;
-            }
-        }
-
-        return null;
-    }
-
     static bool HasGraphic(GameObject node)
     {
-        foreach (var component in node.Components)
+        // Indexed: a foreach would allocate an enumerator per object and frame.
+        var components = node.Components;
+        for (var c = 0; c < components.Count; c++)
         {
+            var component = components[c];
             if (component is Graphic { Enabled: true })
             {
                 return true;

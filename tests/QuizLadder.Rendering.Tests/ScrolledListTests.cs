@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using QuizLadder.Engine.Scene;
 using QuizLadder.Engine.Widgets;
@@ -18,30 +17,9 @@ public sealed class ScrolledListTests
         backdrop.GradientTo = new Color(0.02f, 0.01f, 0.1f);
         backdrop.RadialGradient = true;
         scene.AddShape("Dim", Vector2.Zero, new Vector2(1280, 720), new Color(0, 0, 0.1f, 0.6f));
-        var panel = scene.AddShape("Panel", Vector2.Zero, new Vector2(560, 340), new Color(0.17f, 0.1f, 0.5f), Shape.RoundedRectangle);
-        panel.GradientTo = new Color(0.07f, 0.03f, 0.22f);
-        panel.CornerRadius = 28;
-        panel.StrokeColor = new Color(0.9f, 0.7f, 0.2f);
-        panel.StrokeWidth = 3;
-        panel.GlowColor = new Color(0.5f, 0.4f, 1f, 0.4f);
-        panel.GlowRadius = 24;
-        var view = scene.Add("View", Vector2.Zero, new Vector2(500, 300), panel.gameObject);
-        var scroll = view.AddComponent<ScrollView>();
-        scroll.Margin = margin;
-        var content = scene.Add("Content", Vector2.Zero, Vector2.Zero, view);
-        content.transform.AnchorMin = new Vector2(0, 1);
-        content.transform.AnchorMax = new Vector2(1, 1);
-        content.AddComponent(new VerticalLayout { Spacing = 6 });
-        scroll.Content = content.transform;
-        for (var i = 0; i < 200; i++)
-        {
-            var row = scene.AddShape("Row", Vector2.Zero, new Vector2(0, 52), new Color(0.3f, 0.2f, 0.7f), Shape.RoundedRectangle, content);
-            row.CornerRadius = 12;
-            var caption = scene.Add("Caption", Vector2.Zero, new Vector2(400, 52), row.gameObject).AddComponent<Label>();
-            caption.Text = (i + 1).ToString(CultureInfo.InvariantCulture) + ". " + Text.ShapingTests.Gujarati;
-        }
-
-        return scroll;
+        var list = PanelList.Add(scene, Vector2.Zero, new Vector2(560, 340), Vector2.Zero, new Vector2(500, 300), rows: 200);
+        list.List.Margin = margin;
+        return list.List;
     }
 
     [Theory]

@@ -37,6 +37,11 @@ public static class ImagePainter
 
         var matrix = canvas.TotalMatrix;
         var key = KeyOf(image, rect, matrix, state);
+        if (key.IsInvisible)
+        {
+            return;
+        }
+
         var picture = context.Shapes.Get(key);
         var pad = key.Padding;
         var paint = context.ResetPaint(SKColors.White, null);
@@ -56,7 +61,28 @@ public static class ImagePainter
         if (IsUpright(matrix) && MathF.Abs(device.Width - picture.Width) <= 1 && MathF.Abs(device.Height - picture.Height) <= 1)
         {
             canvas.ResetMatrix();
-            canvas.DrawImage(picture, MathF.Round(device.Left), MathF.Round(device.Top), Nearest, paint);
+            var (x, y) = (MathF.Round(device.Left), MathF.Round(device.Top));
+
+            // The opaque inside of a panel or a row is copied and only its edge blended: an opaque pixel drawn over
+            // anything is that pixel, and a copy costs a fraction of a blend.
+            var inside = paint.BlendMode == SKBlendMode.Src ? SKRectI.Empty : OpaqueInsideOf(image, matrix, rect, state).Largest;
+            if (OpaqueInside.HasPixels(inside))
+            {
+                canvas.Save();
+                canvas.ClipRect(inside, SKClipOperation.Difference);
+                canvas.DrawImage(picture, x, y, Nearest, paint);
+                canvas.Restore();
+                canvas.Save();
+                canvas.ClipRect(inside);
+                paint.BlendMode = SKBlendMode.Src;
+                canvas.DrawImage(picture, x, y, Nearest, paint);
+                canvas.Restore();
+            }
+            else
+            {
+                canvas.DrawImage(picture, x, y, Nearest, paint);
+            }
+
             canvas.SetMatrix(in matrix);
             return;
         }
@@ -95,7 +121,7 @@ public static class ImagePainter
     public static bool CoversOpaquely(GameObject node, SKMatrix matrix, SKRect rect, ButtonState state, SKRectI area)
     {
         if (ButtonLook.FilterOf(state) is not null || !IsUpright(matrix)
-            || node.Components.FirstOrDefault(c => c is Graphic { Enabled: true }) is not Image { Sprite: null, FillMethod: FillMethod.None } image)
+            || FirstGraphic(node) is not Image { Sprite: null, FillMethod: FillMethod.None } image)
         {
             return false;
         }
@@ -126,6 +152,51 @@ public static class ImagePainter
         var outer = toLocal.MapRect(new SKRect(area.Left - 1, area.Top - 1, area.Right + 1, area.Bottom + 1));
         return Inside(new SKPoint(outer.Left, outer.Top), rect, corner) && Inside(new SKPoint(outer.Right, outer.Top), rect, corner)
             && Inside(new SKPoint(outer.Left, outer.Bottom), rect, corner) && Inside(new SKPoint(outer.Right, outer.Bottom), rect, corner);
+    }
+
+    /// <summary>
+    /// The whole pixels an image paints opaquely, two pixels in from its edge (its antialiased edge, and where the
+    /// copy of its picture lands): of an opaque rectangle all of it, of an opaque rounded rectangle the band across
+    /// and the band down clear of its corners; empty where it paints none. A stroke or glow leaves the inside opaque.
+    /// </summary>
+    public static OpaqueInside OpaqueInsideOf(Image image, SKMatrix matrix, SKRect rect, SKColorFilter? state)
+    {
+        if (image is not { Enabled: true, Sprite: null, FillMethod: FillMethod.None } || state is not null
+            || !IsUpright(matrix) || rect.Width <= 0 || rect.Height <= 0)
+        {
+            return default;
+        }
+
+        var key = ShapeKey.Of(image, rect.Width, rect.Height, matrix.ScaleX, null);
+        if (key.Shape is not (Shape.Rectangle or Shape.RoundedRectangle) || key.Color.A < 1f || key.GradientTo is { A: < 1f })
+        {
+            return default;
+        }
+
+        var corner = key.Shape == Shape.RoundedRectangle ? Math.Min(key.CornerRadius, Math.Min(rect.Width, rect.Height) / 2) : 0;
+        var across = Inner(new SKRect(rect.Left, rect.Top + corner, rect.Right, rect.Bottom - corner));
+        return new OpaqueInside(across, corner > 0 ? Inner(new SKRect(rect.Left + corner, rect.Top, rect.Right - corner, rect.Bottom)) : SKRectI.Empty);
+
+        SKRectI Inner(SKRect local)
+        {
+            var device = matrix.MapRect(local);
+            var inside = new SKRectI((int)MathF.Ceiling(device.Left) + 2, (int)MathF.Ceiling(device.Top) + 2, (int)MathF.Floor(device.Right) - 2, (int)MathF.Floor(device.Bottom) - 2);
+            return OpaqueInside.HasPixels(inside) ? inside : SKRectI.Empty;
+        }
+    }
+
+    static Graphic? FirstGraphic(GameObject node)
+    {
+        var components = node.Components;
+        for (var c = 0; c < components.Count; c++)
+        {
+            if (components[c] is Graphic { Enabled: true } graphic)
+            {
+                return graphic;
+            }
+        }
+
+        return null;
     }
 
     static bool Inside(SKPoint point, SKRect rect, float corner)

@@ -14,10 +14,14 @@ public static class ItemBounds
     public static SKRectI Of(DrawContext context, GameObject node, SKRect rect, SKMatrix matrix)
     {
         var local = SKRect.Empty;
-        foreach (var component in node.Components)
+        // Indexed: a foreach would allocate an enumerator per object and frame.
+        var components = node.Components;
+        for (var c = 0; c < components.Count; c++)
         {
+            var component = components[c];
             var part = component switch
             {
+                Image { Enabled: true, Sprite: null } image when ShapeKey.Of(image, rect.Width, rect.Height, 1, null).IsInvisible => SKRect.Empty,
                 Image { Enabled: true, Sprite: null } image => SKRect.Inflate(rect, Padding(image), Padding(image)),
                 Image { Enabled: true } => rect,
                 Label { Enabled: true } label => Text(context, label, rect),

@@ -51,6 +51,13 @@ public readonly record struct ShapeKey(
     public static float PaddingOf(float glowRadius, float strokeWidth) =>
         glowRadius > 0 || strokeWidth > 0 ? (glowRadius * 2) + strokeWidth + 1 : 0;
 
+    /// <summary>
+    /// Every colour of the shape is fully transparent (an image that only catches taps): it paints no pixel, and no
+    /// button state shows on it, since the states' filters scale alpha and add none.
+    /// </summary>
+    public bool IsInvisible => Color.ToSkia().Alpha == 0 && (GradientTo is null || GradientTo.Value.ToSkia().Alpha == 0)
+        && StrokeColor.ToSkia().Alpha == 0 && GlowColor.ToSkia().Alpha == 0;
+
     /// <summary>A plain opaque rectangle covers its pixels: it may be copied without blending.</summary>
     public bool IsOpaque => Shape == Shape.Rectangle && Padding == 0 && State is null && Color.A >= 1f && (GradientTo is null || GradientTo.Value.A >= 1f);
 

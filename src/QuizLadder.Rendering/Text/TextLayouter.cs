@@ -14,15 +14,19 @@ public sealed class TextLayouter(FontLibrary fonts, TextShaper shaper) : IDispos
     readonly FrameCache<TextStyle, LaidOutText> cache = new();
     readonly List<FontRun> runBuffer = [];
 
+    // Made once: a lambda over this layouter would be a new delegate on every lookup, several per text and frame.
+    Func<TextStyle, LaidOutText>? make;
+
     /// <summary>How many layouts were built (not found in the cache).</summary>
     public long LayoutCount => cache.Misses;
 
-    public LaidOutText Layout(TextStyle style) =>
-        cache.Get(style, s => s.BestFit ? FitBest(s) : Build(s, s.FontSize));
+    public LaidOutText Layout(TextStyle style) => cache.Get(style, make ??= Make);
 
     public void EndFrame() => cache.EndFrame();
 
     public void Dispose() => cache.Dispose();
+
+    LaidOutText Make(TextStyle style) => style.BestFit ? FitBest(style) : Build(style, style.FontSize);
 
     LaidOutText FitBest(TextStyle style)
     {
