@@ -30,6 +30,7 @@ public static class GameRehearsal
     /// <summary>
     /// Starts the rehearsal on a background thread, its own so that no pool thread is left with the rehearsal's
     /// world as its current one. A fault is logged to <paramref name="log"/> and ends the rehearsal, nothing else.
+    /// Call it once the program's own world exists, which then stays the world of threads that have none.
     /// </summary>
     public static Thread Start(IResourceStore resources, string dataDirectory, ILog log)
     {
