@@ -16,7 +16,7 @@ public sealed class GameScene : IStartScene
     public void Load(World world)
     {
         StartScene.Load(world);
-        GameRehearsal.Start(world.Services.Resources, world.Services.Application.PersistentDataPath, world.Services.Log);
+        GameRehearsal.Schedule(world);
     }
 
     /// <summary>

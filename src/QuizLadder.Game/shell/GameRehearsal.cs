@@ -24,8 +24,22 @@ public static class GameRehearsal
     /// <summary>Game time per step: the rehearsal needs the code paths, not smooth frames.</summary>
     public const double StepSeconds = 0.05;
 
+    /// <summary>
+    /// Game time from the program's start to the rehearsal's: past the first frame, whose update the rehearsal would
+    /// slow by contending for the runtime's type loader and compiler, and seconds before the splash is over.
+    /// </summary>
+    public const double StartDelaySeconds = 0.5;
+
     const string MainScreen = "ZUP-MainScreen";
     const int Mode = 3;
+
+    /// <summary>Starts the rehearsal <see cref="StartDelaySeconds"/> into the program's <paramref name="world"/>, with its resources, data folder and log.</summary>
+    public static void Schedule(World world) =>
+        world.Scheduler.Invoke(
+            world,
+            nameof(GameRehearsal),
+            () => Start(world.Services.Resources, world.Services.Application.PersistentDataPath, world.Services.Log),
+            StartDelaySeconds);
 
     /// <summary>
     /// Starts the rehearsal on a background thread, its own so that no pool thread is left with the rehearsal's

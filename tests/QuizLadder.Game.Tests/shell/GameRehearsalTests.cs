@@ -60,6 +60,20 @@ public sealed class GameRehearsalTests : IDisposable
         Assert.StartsWith("The rehearsal of a first game stopped early", entry.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_scheduled_rehearsal_starts_half_a_second_into_the_program_not_in_its_first_frames()
+    {
+        using var game = new GameWorld();
+        GameRehearsal.Schedule(game.World);
+
+        game.Host.Advance(GameRehearsal.StartDelaySeconds - 0.05);
+        Assert.Empty(game.LogEntries);
+
+        // The world's resources hold no game: the rehearsal, once started, stops at once and says so in the world's log.
+        game.StepUntil(() => game.LogEntries.Any(e => e.Level == LogLevel.Warning), "the rehearsal's start");
+        Assert.True(game.World.Time >= GameRehearsal.StartDelaySeconds);
+    }
+
     static List<int> QuestionIdsOfFirstGame(int seed)
     {
         using var scene = new GameScreenScene(seed: seed);
