@@ -47,10 +47,14 @@ public sealed class GameScreens : IDisposable
         dataDirectory = Directory.CreateTempSubdirectory("quizladder-screens-").FullName;
         var options = new DesktopOptions { DataDirectory = dataDirectory, EncryptorKeyText = "0123456789abcdef0123456789abcdef", Seed = 7 };
         var resources = GameSession.ProgramResources();
-        session = GameSession.Start(options, resources, new MemoryLog(), new SilentAudioDevice(resources), new ImmediateVideoPlayer(), new GameScreenStart(language));
+        var start = new GameScreenStart(language);
+        session = GameSession.Start(options, resources, new MemoryLog(), new SilentAudioDevice(resources), new ImmediateVideoPlayer(), start);
         Step();
         MainScreen = World.FindByPath(Screen)?.GetComponent<ZUPMainScreen>() ?? throw new InvalidOperationException("The game screen did not open.");
         Settle();
+
+        // In the program the rehearsal has the splash's seconds to end before a game can start.
+        start.Rehearsal?.Join();
     }
 
     /// <summary>Called after every frame's step with the milliseconds the game's update took.</summary>
@@ -185,7 +189,7 @@ public sealed class GameScreens : IDisposable
         }
     }
 
-    /// <summary>The start scene's managers without the splash, and the game screen opened in one language.</summary>
+    /// <summary>The start scene's managers without the splash, the game screen opened in one language, and the rehearsal.</summary>
     sealed class GameScreenStart(string language) : IStartScene
     {
         public string Name => $"game screen in {language}";
@@ -194,9 +198,13 @@ public sealed class GameScreens : IDisposable
 
         public string ScreenName(World world) => Name;
 
+        /// <summary>The first game rehearsed unseen, as the program's game scene starts it.</summary>
+        public Thread? Rehearsal { get; private set; }
+
         public void Load(World world)
         {
             StartScene.Load(world);
+            Rehearsal = GameRehearsal.Start(world.Services.Resources, world.Services.Application.PersistentDataPath, world.Services.Log);
             world.FindByPath("Start/Canvas/Splash")!.SetActive(false);
             LocaleManager.Instance.ChangeLocale(language);
             StackManager.Instance.SpawanUIScreen("ZUP-MainScreen", true, false);

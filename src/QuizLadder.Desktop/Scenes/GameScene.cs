@@ -12,7 +12,12 @@ public sealed class GameScene : IStartScene
 
     public bool UsesGameServer => true;
 
-    public void Load(World world) => StartScene.Load(world);
+    /// <summary>The start scene, and a rehearsal of the first game on a thread of its own while the splash plays.</summary>
+    public void Load(World world)
+    {
+        StartScene.Load(world);
+        GameRehearsal.Schedule(world);
+    }
 
     /// <summary>
     /// The logo or the promotional page while the splash runs, else the top screen, with the leaderboard or the

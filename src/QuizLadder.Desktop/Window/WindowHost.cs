@@ -162,6 +162,7 @@ public sealed unsafe class WindowHost
             var presentedBefore = presented;
             var drawn = false;
             world.Step(seconds);
+            var updateMilliseconds = (clock.Elapsed.TotalSeconds - now) * 1000;
             (audio as SdlAudioDevice)?.Update();
             video.Advance(seconds);
             if (world.Services.Application.QuitRequested)
@@ -181,7 +182,7 @@ public sealed unsafe class WindowHost
 
             // Timed before the report looks up the screen's name, which walks the scene and is no part of the frame.
             var milliseconds = (clock.Elapsed.TotalSeconds - now) * 1000;
-            report?.Frame(startScene.ScreenName(world), milliseconds, drawn, presented > presentedBefore);
+            report?.Frame(startScene.ScreenName(world), milliseconds, updateMilliseconds, drawn, presented > presentedBefore);
         }
 
         target?.Dispose();

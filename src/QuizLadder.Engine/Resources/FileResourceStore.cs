@@ -3,8 +3,6 @@ namespace QuizLadder.Engine.Resources;
 /// <summary>Resources as files under one root folder (the game's Resources folder copied beside the program).</summary>
 public sealed class FileResourceStore(string root) : IResourceStore
 {
-    static readonly string[] TextExtensions = [".xml", ".txt", ".json"];
-
     public string Root { get; } = Path.GetFullPath(root);
 
     public string? Resolve(string path, params string[] extensions)
@@ -28,7 +26,7 @@ public sealed class FileResourceStore(string root) : IResourceStore
 
     public string? ReadText(string path)
     {
-        var file = Resolve(path, TextExtensions);
+        var file = Resolve(path, IResourceStore.TextExtensions);
         return file is null ? null : File.ReadAllText(file);
     }
 

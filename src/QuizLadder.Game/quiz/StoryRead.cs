@@ -1,3 +1,4 @@
+using System.Text;
 using System.Xml;
 using System.Xml.Linq;
 using QuizLadder.Engine.Resources;
@@ -5,17 +6,17 @@ using QuizLadder.Engine.Resources;
 namespace QuizLadder.Game.Quiz;
 
 /// <summary>
-/// The questions read from the text of one story file, in file order, up to the first fault if there is one
-/// (a file missing or not well-formed, or a malformed question).
+/// The questions read from one story file, in file order, up to the first fault if there is one (a file missing
+/// or not well-formed, or a malformed question), with the file's bytes they were read from.
 /// </summary>
-public sealed record StoryRead(string? Text, List<ZUPStroyDetails> Questions, StoryFileException? Fault)
+public sealed record StoryRead(byte[]? Bytes, List<ZUPStroyDetails> Questions, StoryFileException? Fault)
 {
-    /// <summary>The text of a story file; null when it is missing or cannot be read, which reads as a missing file.</summary>
-    public static string? TextOf(IResourceStore resources, string path)
+    /// <summary>The bytes of a story file; null when it is missing or cannot be read, which reads as a missing file.</summary>
+    public static byte[]? BytesOf(IResourceStore resources, string path)
     {
         try
         {
-            return resources.ReadText(path);
+            return resources.ReadBytes(path, IResourceStore.TextExtensions);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -23,17 +24,18 @@ public sealed record StoryRead(string? Text, List<ZUPStroyDetails> Questions, St
         }
     }
 
-    public static StoryRead Parse(string? text, string path)
+    /// <summary>The questions of a story file's bytes, decoded as a text resource is (UTF-8 unless a byte order mark says otherwise).</summary>
+    public static StoryRead Parse(byte[]? bytes, string path)
     {
         var questions = new List<ZUPStroyDetails>();
         XDocument story;
         try
         {
-            story = text is null ? throw new XmlException("no file") : XDocument.Parse(text);
+            story = bytes is null ? throw new XmlException("no file") : XDocument.Parse(Decode(bytes));
         }
         catch (XmlException)
         {
-            return new StoryRead(text, questions, new StoryFileException($"The story file '{path}' is missing or is not well-formed XML."));
+            return new StoryRead(bytes, questions, new StoryFileException($"The story file '{path}' is missing or is not well-formed XML."));
         }
 
         try
@@ -45,9 +47,15 @@ public sealed record StoryRead(string? Text, List<ZUPStroyDetails> Questions, St
         }
         catch (StoryFileException fault)
         {
-            return new StoryRead(text, questions, fault);
+            return new StoryRead(bytes, questions, fault);
         }
 
-        return new StoryRead(text, questions, null);
+        return new StoryRead(bytes, questions, null);
+    }
+
+    static string Decode(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 }

@@ -118,8 +118,8 @@ public sealed partial class ZUPManager : Singleton<ZUPManager>
     void ReadStory(int mode_id)
     {
         var path = StoryPathOf(mode_id);
-        var text = StoryRead.TextOf(World.Services.Resources, path);
-        var read = preload?.Take(mode_id, text) ?? StoryRead.Parse(text, path);
+        var bytes = StoryRead.BytesOf(World.Services.Resources, path);
+        var read = preload?.Take(mode_id, bytes) ?? StoryRead.Parse(bytes, path);
         lstZUPStroyDetails.AddRange(read.Questions);
         if (read.Fault is { } fault)
         {

@@ -117,6 +117,21 @@ public sealed class StoryLoadingTests : IDisposable
         Assert.Equal(["A_17_2", "A_17_3", "A_17_4"], new[] { question.falseAnswer_1, question.falseAnswer_2, question.falseAnswer_3 });
     }
 
+    [Theory]
+    [InlineData("utf-8")]
+    [InlineData("utf-16")]
+    public void A_story_file_with_a_byte_order_mark_is_read_in_its_encoding(string encodingName)
+    {
+        var encoding = System.Text.Encoding.GetEncoding(encodingName);
+        var xml = Stories.Xml([(7, "Easy")]).Replace("Q_7", "प्रश्न ૭", StringComparison.Ordinal);
+        game.WriteResource("ZUP/Story_1.xml", "");
+        File.WriteAllBytes(game.Services.Resources.Resolve("ZUP/Story_1", ".xml")!, [.. encoding.GetPreamble(), .. encoding.GetBytes(xml)]);
+
+        manager.fetchAllDataFromStory(1);
+
+        Assert.Equal("प्रश्न ૭", Assert.Single(manager.lstZUPStroyDetails).displayQuestion);
+    }
+
     public static TheoryData<string, string> MalformedQuestions => new()
     {
         { "no id", "<QuestionDetails type='Easy'><Question>Q</Question><TrueAnswer>T</TrueAnswer><FalseAnswer/><FalseAnswer/><FalseAnswer/></QuestionDetails>" },
