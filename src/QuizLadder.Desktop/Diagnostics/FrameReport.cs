@@ -7,8 +7,9 @@ namespace QuizLadder.Desktop.Diagnostics;
 /// <summary>
 /// What the window's frames cost, per screen, for support: frames stepped, drawn and presented, the median,
 /// 99th percentile and longest frame (stepping the world, drawing and presenting), the longest step of the world
-/// alone (the game's own share of a frame, where a stall of the game shows apart from drawing), the processor time of the
-/// whole process per second on the screen (every thread, idle time included), the most resident memory, and
+/// alone apart from the collector's pauses (the game's own share of a frame, where a stall of the game shows apart
+/// from drawing), the longest the collector paused the program in one frame, the processor time of the whole
+/// process per second on the screen (every thread, idle time included), the most resident memory, and
 /// how long the screen stood without a single frame at the end of its last visit (an idle screen costs nothing).
 /// Written as a table when the program ends.
 /// </summary>
@@ -21,17 +22,15 @@ public sealed class FrameReport(string file)
     TimeSpan processorAtEntry;
     double lastMemorySample = double.NegativeInfinity;
 
-    /// <summary>
-    /// Counts one frame of <paramref name="milliseconds"/> on <paramref name="screen"/>, of which the world's step took
-    /// <paramref name="updateMilliseconds"/>.
-    /// </summary>
-    public void Frame(string screen, double milliseconds, double updateMilliseconds, bool drawn, bool presented)
+    /// <summary>Counts one frame on <paramref name="screen"/> that cost <paramref name="cost"/>.</summary>
+    public void Frame(string screen, FrameCost cost, bool drawn, bool presented)
     {
         Enter(screen);
         var figures = current!;
         figures.LastFrameAt = clock.Elapsed.TotalSeconds;
-        figures.Times.Add(milliseconds);
-        figures.LongestUpdate = Math.Max(figures.LongestUpdate, updateMilliseconds);
+        figures.Times.Add(cost.Milliseconds);
+        figures.LongestUpdate = Math.Max(figures.LongestUpdate, cost.UpdateMilliseconds);
+        figures.LongestCollection = Math.Max(figures.LongestCollection, cost.CollectorMilliseconds);
         figures.Drawn += drawn ? 1 : 0;
         figures.Presented += presented ? 1 : 0;
         if (clock.Elapsed.TotalSeconds - lastMemorySample >= 1)
@@ -44,12 +43,12 @@ public sealed class FrameReport(string file)
     public void Write()
     {
         Leave();
-        var text = new StringBuilder("screen\tseconds\tframes\tdrawn\tpresented\tmedian_ms\tp99_ms\tmax_ms\tupdate_max_ms\tcpu_ms_per_s\trss_mb\tquiet_s\n");
+        var text = new StringBuilder("screen\tseconds\tframes\tdrawn\tpresented\tmedian_ms\tp99_ms\tmax_ms\tupdate_max_ms\tgc_max_ms\tcpu_ms_per_s\trss_mb\tquiet_s\n");
         foreach (var (name, figures) in screens)
         {
             var sorted = figures.Times.Order().ToList();
             text.Append(CultureInfo.InvariantCulture, $"{name}\t{figures.Seconds:0.0}\t{sorted.Count}\t{figures.Drawn}\t{figures.Presented}\t")
-                .Append(CultureInfo.InvariantCulture, $"{Percentile(sorted, 0.5):0.00}\t{Percentile(sorted, 0.99):0.00}\t{(sorted.Count > 0 ? sorted[^1] : 0):0.00}\t{figures.LongestUpdate:0.00}\t")
+                .Append(CultureInfo.InvariantCulture, $"{Percentile(sorted, 0.5):0.00}\t{Percentile(sorted, 0.99):0.00}\t{(sorted.Count > 0 ? sorted[^1] : 0):0.00}\t{figures.LongestUpdate:0.00}\t{figures.LongestCollection:0.00}\t")
                 .Append(CultureInfo.InvariantCulture, $"{(figures.Seconds > 0 ? figures.Processor.TotalMilliseconds / figures.Seconds : 0):0.0}\t{figures.ResidentBytes / 1048576.0:0}\t{figures.QuietSeconds:0.0}\n");
         }
 
@@ -117,6 +116,8 @@ public sealed class FrameReport(string file)
         public List<double> Times { get; } = [];
 
         public double LongestUpdate { get; set; }
+
+        public double LongestCollection { get; set; }
 
         public long Drawn { get; set; }
 

@@ -161,8 +161,11 @@ public sealed unsafe class WindowHost
             lastFrame = now;
             var presentedBefore = presented;
             var drawn = false;
+            var pausedBefore = GC.GetTotalPauseDuration();
             world.Step(seconds);
-            var updateMilliseconds = (clock.Elapsed.TotalSeconds - now) * 1000;
+
+            // The collector's pauses are reported on their own, so that a stall of the game itself shows apart.
+            var updateMilliseconds = ((clock.Elapsed.TotalSeconds - now) * 1000) - (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
             (audio as SdlAudioDevice)?.Update();
             video.Advance(seconds);
             if (world.Services.Application.QuitRequested)
@@ -182,7 +185,8 @@ public sealed unsafe class WindowHost
 
             // Timed before the report looks up the screen's name, which walks the scene and is no part of the frame.
             var milliseconds = (clock.Elapsed.TotalSeconds - now) * 1000;
-            report?.Frame(startScene.ScreenName(world), milliseconds, updateMilliseconds, drawn, presented > presentedBefore);
+            var collectorMilliseconds = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
+            report?.Frame(startScene.ScreenName(world), new FrameCost(milliseconds, updateMilliseconds, collectorMilliseconds), drawn, presented > presentedBefore);
         }
 
         target?.Dispose();
