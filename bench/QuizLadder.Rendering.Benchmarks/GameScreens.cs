@@ -204,7 +204,8 @@ public sealed class GameScreens : IDisposable
         public void Load(World world)
         {
             StartScene.Load(world);
-            Rehearsal = GameRehearsal.Start(world.Services.Resources, world.Services.Application.PersistentDataPath, world.Services.Log);
+            var resources = world.Services.Resources;
+            Rehearsal = GameRehearsal.Start(resources, world.Services.Application.PersistentDataPath, world.Services.Log, () => new RehearsalFrames(resources));
             world.FindByPath("Start/Canvas/Splash")!.SetActive(false);
             LocaleManager.Instance.ChangeLocale(language);
             StackManager.Instance.SpawanUIScreen("ZUP-MainScreen", true, false);

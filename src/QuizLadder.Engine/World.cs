@@ -92,6 +92,9 @@ public sealed class World
         processCurrent ??= this;
     }
 
+    /// <summary>Leaves the calling thread without a world of its own, so that a world it ran can be collected.</summary>
+    public static void LeaveThread() => threadCurrent = null;
+
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> of game time.</summary>
     public void Step(double deltaSeconds)
     {

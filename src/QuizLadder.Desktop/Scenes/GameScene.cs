@@ -12,11 +12,14 @@ public sealed class GameScene : IStartScene
 
     public bool UsesGameServer => true;
 
-    /// <summary>The start scene, and a rehearsal of the first game on a thread of its own while the splash plays.</summary>
+    /// <summary>
+    /// The start scene, and a rehearsal of the first game, drawn unseen, on a thread of its own while the splash plays.
+    /// </summary>
     public void Load(World world)
     {
         StartScene.Load(world);
-        GameRehearsal.Schedule(world);
+        var resources = world.Services.Resources;
+        GameRehearsal.Schedule(world, () => new RehearsalFrames(resources));
     }
 
     /// <summary>

@@ -14,7 +14,14 @@ public sealed class EngineHost(World world, double frameStep = 1.0 / 60)
 
     public double FrameStep { get; } = frameStep;
 
-    public void Step() => World.Step(FrameStep);
+    /// <summary>Called after every step, as a window draws after each: for a host that draws its frames.</summary>
+    public Action<World>? Stepped { get; set; }
+
+    public void Step()
+    {
+        World.Step(FrameStep);
+        Stepped?.Invoke(World);
+    }
 
     /// <summary>Runs frames until <paramref name="seconds"/> more of game time have passed.</summary>
     public void Advance(double seconds)

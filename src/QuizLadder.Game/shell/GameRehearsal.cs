@@ -17,7 +17,9 @@ namespace QuizLadder.Game.Shell;
 /// types and compiles generic code shared across assemblies, 3 to 10 ms in each of the first game's busy frames.
 /// The rehearsal has a world of its own that reaches nothing outside: no server, no sound, settings in memory,
 /// its log kept to itself, its own random source. It presses keys as a player would: a mode-3 game with one right
-/// answer and a question left to run out, the leaderboard, and a second game ended by a wrong answer.
+/// answer and a question left to run out, the leaderboard, and a second game ended by a wrong answer. Its frames
+/// may be drawn where nobody sees them (<see cref="IUnseenFrames"/>), which warms the drawing code and the glyph
+/// cache of the screens the player sees first, the mode selection among them.
 /// </summary>
 public static class GameRehearsal
 {
@@ -33,31 +35,41 @@ public static class GameRehearsal
     const string MainScreen = "ZUP-MainScreen";
     const int Mode = 3;
 
-    /// <summary>Starts the rehearsal <see cref="StartDelaySeconds"/> into the program's <paramref name="world"/>, with its resources, data folder and log.</summary>
-    public static void Schedule(World world) =>
+    /// <summary>
+    /// Starts the rehearsal <see cref="StartDelaySeconds"/> into the program's <paramref name="world"/>, with its
+    /// resources, data folder and log, its frames drawn by what <paramref name="frames"/> makes, if given.
+    /// </summary>
+    public static void Schedule(World world, Func<IUnseenFrames>? frames = null) =>
         world.Scheduler.Invoke(
             world,
             nameof(GameRehearsal),
-            () => Start(world.Services.Resources, world.Services.Application.PersistentDataPath, world.Services.Log),
+            () => Start(world.Services.Resources, world.Services.Application.PersistentDataPath, world.Services.Log, frames),
             StartDelaySeconds);
 
     /// <summary>
     /// Starts the rehearsal on a background thread, its own so that no pool thread is left with the rehearsal's
     /// world as its current one. A fault is logged to <paramref name="log"/> and ends the rehearsal, nothing else.
-    /// Call it once the program's own world exists, which then stays the world of threads that have none.
+    /// Call it once the program's own world exists, which then stays the world of threads that have none. The
+    /// frames <paramref name="frames"/> makes (on the rehearsal's thread) draw every step and are disposed at its end.
     /// </summary>
-    public static Thread Start(IResourceStore resources, string dataDirectory, ILog log)
+    public static Thread Start(IResourceStore resources, string dataDirectory, ILog log, Func<IUnseenFrames>? frames = null)
     {
         var thread = new Thread(() =>
         {
             try
             {
-                Play(CreateWorld(resources, dataDirectory));
+                using var drawer = frames?.Invoke();
+                Play(CreateWorld(resources, dataDirectory), drawer);
             }
             catch (Exception e)
             {
                 log.Warning($"The rehearsal of a first game stopped early; the first game may stutter: {e.Message}");
             }
+
+            // All the rehearsal made lived long enough to reach the collector's oldest generation: it is collected
+            // now, in the background, and not by a full collection in a frame of the player's game.
+            World.LeaveThread();
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         })
         {
             IsBackground = true,
@@ -87,10 +99,13 @@ public static class GameRehearsal
         return world;
     }
 
-    /// <summary>Plays the rehearsal in <paramref name="world"/>; throws when the game does not go as a player's would.</summary>
-    public static void Play(World world)
+    /// <summary>
+    /// Plays the rehearsal in <paramref name="world"/>, each step drawn by <paramref name="frames"/> if given; throws
+    /// when the game does not go as a player's would.
+    /// </summary>
+    public static void Play(World world, IUnseenFrames? frames = null)
     {
-        var host = new EngineHost(world, StepSeconds);
+        var host = new EngineHost(world, StepSeconds) { Stepped = frames is null ? null : frames.Draw };
         StartScene.Load(world);
         world.FindByPath("Start/Canvas/Splash")?.SetActive(false);
         var screen = StackManager.Instance.SpawanUIScreen(MainScreen, true, false)?.GetComponent<ZUPMainScreen>()
