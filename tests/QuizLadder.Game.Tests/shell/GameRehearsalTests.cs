@@ -71,7 +71,9 @@ public sealed class GameRehearsalTests : IDisposable
 
         // The world's resources hold no game: the rehearsal, once started, stops at once and says so in the world's log.
         game.StepUntil(() => game.LogEntries.Any(e => e.Level == LogLevel.Warning), "the rehearsal's start");
-        Assert.True(game.World.Time >= GameRehearsal.StartDelaySeconds);
+
+        // Game time adds up frame steps, so the frame of half a second may stand a rounding error short of it.
+        Assert.True(game.World.Time >= GameRehearsal.StartDelaySeconds - 1e-9, $"started at {game.World.Time} s");
     }
 
     static List<int> QuestionIdsOfFirstGame(int seed)
