@@ -18,8 +18,8 @@ namespace QuizLadder.Game.Shell;
 /// The rehearsal has a world of its own that reaches nothing outside: no server, no sound, settings in memory,
 /// its log kept to itself, its own random source. It presses keys as a player would: a mode-3 game with one right
 /// answer and a question left to run out, the leaderboard, and a second game ended by a wrong answer. Its frames
-/// may be drawn where nobody sees them (<see cref="IUnseenFrames"/>), which warms the drawing code and the glyph
-/// cache of the screens the player sees first, the mode selection among them.
+/// may be drawn where nobody sees them (<see cref="IUnseenFrames"/>), which warms the code that draws the screens
+/// the player sees first, the mode selection among them.
 /// </summary>
 public static class GameRehearsal
 {
