@@ -165,7 +165,8 @@ public sealed unsafe class WindowHost
             world.Step(seconds);
 
             // The collector's pauses are reported on their own, so that a stall of the game itself shows apart.
-            var updateMilliseconds = ((clock.Elapsed.TotalSeconds - now) * 1000) - (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
+            var stepPauses = GC.GetTotalPauseDuration() - pausedBefore;
+            var updateMilliseconds = ((clock.Elapsed.TotalSeconds - now) * 1000) - stepPauses.TotalMilliseconds;
             (audio as SdlAudioDevice)?.Update();
             video.Advance(seconds);
             if (world.Services.Application.QuitRequested)

@@ -26,12 +26,11 @@ public sealed class FontLibrary : IDisposable
     public const int StrikeLimit = 256;
 
     readonly IResourceStore resources;
-
-    static FontLibrary() => SKGraphics.SetFontCacheCountLimit(StrikeLimit);
-
     readonly Dictionary<string, SKTypeface?> named = new(StringComparer.Ordinal);
     readonly Dictionary<(Script, bool), SKTypeface> byScript = [];
     readonly Dictionary<SKTypeface, SKFont> probes = [];
+
+    static FontLibrary() => SKGraphics.SetFontCacheCountLimit(StrikeLimit);
 
     public FontLibrary(IResourceStore resources)
     {

@@ -6,7 +6,7 @@ using SkiaSharp;
 
 namespace QuizLadder.Rendering.Tests.Text;
 
-public class GlyphCacheTests
+public sealed class GlyphCacheTests
 {
     /// <summary>
     /// A digit that pulses in a tween is drawn at a new scale every frame, and each scale is a strike of its own
